@@ -13,18 +13,21 @@ internal static class SaveFileReader
     /// <exception cref="InvalidDataException">The stream is not a valid record stream of a save record.</exception>
     public static SaveData Read(Stream stream)
     {
-        SerializationRecord root;
         try
         {
-            root = NrbfDecoder.Decode(stream, leaveOpen: true);
+            return ReadRecord(NrbfDecoder.Decode(stream, leaveOpen: true));
         }
         catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException
                                       or ArgumentException or FormatException or OverflowException
                                       or System.Text.DecoderFallbackException)
         {
+            // Member values are resolved lazily, so a broken reference can surface while reading them too.
             throw new InvalidDataException($"{SaveFileLayout.FileName} is not a valid save record stream: {e.Message}", e);
         }
+    }
 
+    private static SaveData ReadRecord(SerializationRecord root)
+    {
         if (root is not ClassRecord record || record.TypeName.FullName != SaveFileLayout.ClassName)
             throw new InvalidDataException(
                 $"{SaveFileLayout.FileName} holds a {Describe(root)}, not a {SaveFileLayout.ClassName} record.");

@@ -24,6 +24,7 @@ public abstract class GameStateTest : IDisposable
         SaveManager.DataFolderOverride = DataDir;
         SaveManager.Resources = Fixtures;
         Informations.ResetForTests();
+        DontDestroyScript.ForgetForTests();
     }
 
     protected string DataDir { get; }
@@ -42,6 +43,7 @@ public abstract class GameStateTest : IDisposable
         SaveManager.Resources = GameResources;
         AtomicFileWriterAccess.Restore();
         Informations.ResetForTests();
+        DontDestroyScript.ForgetForTests();
         try
         {
             Directory.Delete(DataDir, recursive: true);
