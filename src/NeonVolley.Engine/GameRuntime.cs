@@ -1,0 +1,370 @@
+using System.Numerics;
+using NeonVolley.Engine.Audio;
+using NeonVolley.Engine.Input;
+using NeonVolley.Engine.Physics;
+using NeonVolley.Engine.Rendering;
+using NeonVolley.Engine.Resources;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Engine.Timing;
+using NeonVolley.Engine.UI;
+
+namespace NeonVolley.Engine;
+
+/// <summary>
+/// Owns everything of a running game: time, input, scenes, objects, physics, routines, interface and sound.
+/// A host creates one and calls <see cref="Tick"/> once per frame. Frame order: input and interface events,
+/// fixed physics steps (contacts dispatched after each step), per-frame steps, timed routines, pending scene
+/// load; then the host draws.
+/// </summary>
+public sealed class GameRuntime
+{
+    /// <summary>Longest real frame the game catches up on; longer hitches slow the game instead.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+    private const int MaxStepsPerFrame = 30;
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _updatables = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<SceneObject> _walk = new();
+    private static readonly Dictionary<Type, bool> UpdateOverrides = new();
+    private double _accumulator;
+    private bool _updatablesDirty;
+
+    public GameRuntime(ILog? log = null, ITextResources? resources = null, IAudioOutput? audio = null)
+    {
+        Log = log ?? new MemoryLog();
+        Resources = resources ?? new NoTextResources();
+        Audio = audio ?? new SilentAudioOutput();
+        Time = new GameTime();
+        Input = new InputState();
+        Screen = new Screen();
+        Scenes = new SceneManager(this);
+        Physics = new PhysicsWorld2D(Log);
+        Routines = new RoutineScheduler(Time, Log);
+        Ui = new UiSystem(this);
+        Particles = new ParticleSystem();
+    }
+
+    public ILog Log { get; }
+    public ITextResources Resources { get; }
+    public IAudioOutput Audio { get; set; }
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public Screen Screen { get; }
+    public SceneManager Scenes { get; }
+    public PhysicsWorld2D Physics { get; }
+    public RoutineScheduler Routines { get; }
+    public UiSystem Ui { get; }
+    public ParticleSystem Particles { get; }
+
+    /// <summary>Root objects of every loaded scene, persistent ones included, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>The first active, enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var root in _roots)
+            {
+                var cam = FindComponentInTree<Camera>(root);
+                if (cam is not null) return cam;
+            }
+            return null;
+        }
+    }
+
+    private static T? FindComponentInTree<T>(SceneObject obj) where T : Component
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.GetComponent<T>() is { Enabled: true } c) return c;
+        foreach (var child in obj.Children)
+        {
+            var found = FindComponentInTree<T>(child);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- the frame ----
+
+    public void Tick(float realDeltaSeconds)
+    {
+        float real = Math.Clamp(realDeltaSeconds, 0f, MaxFrameSeconds);
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = real;
+        Time.DeltaTime = real * Time.TimeScale;
+        Time.RealTimeSinceStart += real;
+        Time.TimeSinceStart += Time.DeltaTime;
+
+        Input.BeginFrame();
+        RunPendingStarts();
+        Guard(() => Ui.Process(Input), "Interface events");
+
+        _accumulator += Time.DeltaTime;
+        int steps = 0;
+        while (_accumulator >= GameTime.FixedDeltaTime - 1e-7 && steps < MaxStepsPerFrame)
+        {
+            Physics.Step(GameTime.FixedDeltaTime);
+            Time.FixedStepCount++;
+            Physics.DispatchContacts(LogFailure);
+            _accumulator -= GameTime.FixedDeltaTime;
+            steps++;
+        }
+        if (steps == MaxStepsPerFrame) _accumulator = 0;
+
+        RunPendingStarts();
+        RunUpdates();
+        Routines.Tick();
+        Particles.Advance(Time.DeltaTime);
+        Scenes.ApplyPendingLoad();
+    }
+
+    private void RunUpdates()
+    {
+        int count = _updatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updatables[i];
+            if (c.Destroyed || !c.Started || !c.IsActiveAndEnabled) continue;
+            try { c.OnUpdate(); }
+            catch (Exception e) { LogFailure(c, e); }
+        }
+        if (_updatablesDirty)
+        {
+            _updatables.RemoveAll(static c => c.Destroyed);
+            _updatablesDirty = false;
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            foreach (var c in _startBatch)
+            {
+                if (c.Destroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled) { c.PendingStart = false; continue; }
+                c.Started = true;
+                c.PendingStart = false;
+                try { c.OnStart(); }
+                catch (Exception e) { LogFailure(c, e); }
+            }
+        }
+    }
+
+    internal void LogFailure(Component c, Exception e) =>
+        Log.Error($"{c.GetType().Name} on '{c.Owner?.Name}' failed: {e}");
+
+    private void Guard(Action a, string what)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Error($"{what} failed: {e}"); }
+    }
+
+    // ---- objects ----
+
+    /// <summary>An active object with that name, searched through every loaded scene.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            var found = FindActive(root, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Children)
+        {
+            var found = FindActive(child, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Makes a copy of a template, places it and runs its creation steps.</summary>
+    public SceneObject Instantiate(Template template, Vector3? position = null, SceneObject? parent = null)
+    {
+        var obj = template.Build();
+        if (parent is not null) obj.SetParentDetached(parent);
+        if (position is { } p) obj.Position = p;
+        if (parent is null) _roots.Add(obj);
+        AttachTree(obj);
+        CreateTree(obj);
+        return obj;
+    }
+
+    /// <summary>Adds a detached tree as a root of the running scene.</summary>
+    public SceneObject AddRoot(SceneObject root)
+    {
+        _roots.Add(root);
+        AttachTree(root);
+        CreateTree(root);
+        return root;
+    }
+
+    /// <summary>Destroys an object and its children at once: destroy steps run, bodies leave the world.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        DestroyTree(obj);
+        obj.DetachFromParentForDestroy();
+        _roots.Remove(obj);
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        foreach (var child in obj.Children.ToArray()) DestroyTree(child);
+        Routines.StopAllOn(obj);
+        foreach (var c in obj.Components)
+        {
+            if (c.Destroyed) continue;
+            if (c.Created)
+            {
+                try { c.OnDestroy(); }
+                catch (Exception e) { LogFailure(c, e); }
+            }
+            c.Destroyed = true;
+            UnregisterSystems(c);
+        }
+        obj.MarkDestroyed();
+        _updatablesDirty = true;
+    }
+
+    internal void DestroySceneObjects()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.IsPersistent) Destroy(root);
+        Particles.Clear();
+        Ui.ClearPointerState();
+    }
+
+    internal void AttachScene(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var r in roots) _roots.Add(r);
+        foreach (var r in roots) AttachTree(r);
+        // Every creation step of the scene runs before any start step.
+        foreach (var r in roots) CreateTree(r);
+    }
+
+    internal void AttachTree(SceneObject obj)
+    {
+        if (obj.Runtime is not null) return;
+        obj.Attach(this);
+        foreach (var c in obj.Components) RegisterSystems(c);
+        foreach (var child in obj.Children) AttachTree(child);
+    }
+
+    private void CreateTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        CreateComponents(obj);
+        foreach (var child in obj.Children.ToArray()) CreateTree(child);
+    }
+
+    private void CreateComponents(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++) CreateComponent(comps[i]);
+    }
+
+    private void CreateComponent(Component c)
+    {
+        if (c.Created || c.Destroyed) return;
+        c.Created = true;
+        if (OverridesUpdate(c.GetType())) _updatables.Add(c);
+        try { c.OnCreate(); }
+        catch (Exception e) { LogFailure(c, e); }
+        if (!c.Started && !c.PendingStart) { c.PendingStart = true; _pendingStart.Add(c); }
+    }
+
+    private static bool OverridesUpdate(Type t)
+    {
+        lock (UpdateOverrides)
+        {
+            if (!UpdateOverrides.TryGetValue(t, out bool yes))
+            {
+                var m = t.GetMethod(nameof(Component.OnUpdate), System.Reflection.BindingFlags.Instance |
+                    System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+                yes = m is not null && m.DeclaringType != typeof(Component);
+                UpdateOverrides[t] = yes;
+            }
+            return yes;
+        }
+    }
+
+    private void RegisterSystems(Component c)
+    {
+        if (c is Collider2D or Rigidbody2D) Physics.Register(c);
+        Ui.Register(c);
+    }
+
+    private void UnregisterSystems(Component c)
+    {
+        if (c is Collider2D or Rigidbody2D) Physics.Unregister(c);
+        Ui.Unregister(c);
+    }
+
+    internal void OnParentChanged(SceneObject obj, SceneObject? newParent)
+    {
+        if (newParent is null) { if (!_roots.Contains(obj)) _roots.Add(obj); }
+        else _roots.Remove(obj);
+        if (obj.Runtime is null)
+        {
+            AttachTree(obj);
+            CreateTree(obj);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        RegisterSystems(c);
+        if (c.Owner.ActiveInHierarchy) CreateComponent(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.Enabled && c.Created && !c.Started && !c.PendingStart) { c.PendingStart = true; _pendingStart.Add(c); }
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool active)
+    {
+        _walk.Clear();
+        Collect(obj, _walk);
+        foreach (var o in _walk)
+        {
+            if (o != obj && !o.ActiveSelf) continue;
+            Physics.OnActiveChanged(o, active);
+            if (active) CreateComponents(o);
+            else Routines.StopAllOn(o);
+            foreach (var c in o.Components)
+            {
+                if (active && c.Created && !c.Started && !c.PendingStart) { c.PendingStart = true; _pendingStart.Add(c); }
+                try { c.OnActiveInHierarchyChanged(active); }
+                catch (Exception e) { LogFailure(c, e); }
+            }
+        }
+    }
+
+    // Objects under obj whose activity follows obj's (children switched off themselves are skipped).
+    private static void Collect(SceneObject obj, List<SceneObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.Children)
+            if (child.ActiveSelf) Collect(child, into);
+    }
+
+    private sealed class NoTextResources : ITextResources
+    {
+        public string? Load(string path) => null;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace NeonVolley.Engine.Input;
+
+/// <summary>
+/// The primary pointer (left mouse button or first touch) and the keys, as seen during one frame.
+/// Positions are in pixels with the origin at the bottom-left corner and y growing upwards.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _pressedThisFrame = new();
+    private readonly HashSet<Key> _queuedKeys = new();
+    private bool _heldNow;
+    private bool _pressQueued;
+    private bool _releaseQueued;
+    private float _scrollQueued;
+
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public Vector2 PointerPosition { get; private set; }
+    /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
+    public float ScrollDelta { get; private set; }
+
+    public bool WasKeyPressed(Key key) => _pressedThisFrame.Contains(key);
+
+    // ---- fed by the host between frames ----
+
+    public void SetPointerPosition(Vector2 pixels) => PointerPosition = pixels;
+
+    public void SetPointerDown(Vector2 pixels)
+    {
+        PointerPosition = pixels;
+        if (!_heldNow) _pressQueued = true;
+        _heldNow = true;
+    }
+
+    public void SetPointerUp(Vector2 pixels)
+    {
+        PointerPosition = pixels;
+        if (_heldNow) _releaseQueued = true;
+        _heldNow = false;
+    }
+
+    public void AddScroll(float notches) => _scrollQueued += notches;
+
+    public void QueueKeyPress(Key key) => _queuedKeys.Add(key);
+
+    /// <summary>Turns what the host fed since the last frame into this frame's state.</summary>
+    internal void BeginFrame()
+    {
+        PointerPressed = _pressQueued;
+        PointerReleased = _releaseQueued;
+        // A press and release between two frames still counts as held for this frame.
+        PointerHeld = _heldNow || (_pressQueued && _releaseQueued);
+        _pressQueued = _releaseQueued = false;
+        ScrollDelta = _scrollQueued;
+        _scrollQueued = 0;
+        _pressedThisFrame.Clear();
+        foreach (var k in _queuedKeys) _pressedThisFrame.Add(k);
+        _queuedKeys.Clear();
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using NeonVolley.Engine.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace NeonVolley.Engine.Physics;
+
+/// <summary>The Aether body behind one scene object and the fixtures of its colliders.</summary>
+internal sealed class PhysicsBodyLink
+{
+    private readonly PhysicsWorld2D _world;
+    private readonly List<Collider2D> _colliders = new();
+    private Vector2 _builtScale;
+
+    public PhysicsBodyLink(PhysicsWorld2D world, SceneObject owner, Body body)
+    {
+        _world = world;
+        Owner = owner;
+        Body = body;
+        body.Tag = this;
+        _builtScale = owner.LossyScale;
+    }
+
+    public SceneObject Owner { get; }
+    public Body Body { get; }
+    public Rigidbody2D? Rigidbody { get; private set; }
+    public int SyncedVersion = -1;
+
+    public void SetRigidbody(Rigidbody2D rb)
+    {
+        Rigidbody = rb;
+        rb.Link = this;
+        RefreshBodyType();
+        WriteVelocity(rb.StoredVelocity);
+    }
+
+    public void RefreshBodyType()
+    {
+        Body.BodyType = Rigidbody is null ? BodyType.Static : BodyType.Dynamic;
+        Body.IsBullet = Rigidbody?.IsBullet ?? false;
+        Body.FixedRotation = true;
+        Body.IgnoreGravity = true;
+        Body.LinearDamping = 0;
+        Body.SleepingAllowed = false;
+    }
+
+    public void AddCollider(Collider2D c)
+    {
+        _colliders.Add(c);
+        c.Link = this;
+        RefreshFixture(c);
+    }
+
+    public void RemoveCollider(Collider2D c)
+    {
+        DropFixture(c);
+        _colliders.Remove(c);
+        c.Link = null;
+    }
+
+    public void RebuildFixture(Collider2D c)
+    {
+        DropFixture(c);
+        RefreshFixture(c);
+    }
+
+    /// <summary>A collider has a fixture exactly while it is enabled, so switching it off ends its contacts at once.</summary>
+    public void RefreshFixture(Collider2D c)
+    {
+        bool want = c.Enabled && !c.Destroyed;
+        if (want && c.Fixture is null)
+        {
+            var f = c.CreateFixture(Body, Owner.LossyScale);
+            f.Tag = c;
+            f.Friction = 0f;
+            f.Restitution = 1f;
+            f.IsSensor = c.IsTrigger;
+            _world.ApplyFilter(f, Owner.Layer);
+            c.Fixture = f;
+        }
+        else if (!want)
+        {
+            DropFixture(c);
+        }
+    }
+
+    private static void DropFixture(Collider2D c)
+    {
+        if (c.Fixture is null) return;
+        c.Fixture.Body?.Remove(c.Fixture);
+        c.Fixture = null;
+    }
+
+    public void RefreshFilters()
+    {
+        foreach (var c in _colliders)
+            if (c.Fixture is not null) _world.ApplyFilter(c.Fixture, Owner.Layer);
+    }
+
+    public void SetEnabled(bool enabled)
+    {
+        if (Body.Enabled != enabled) Body.Enabled = enabled;
+    }
+
+    /// <summary>Moves the body to where game code put the object.</summary>
+    public void PushTransform()
+    {
+        if (SyncedVersion == Owner.TransformVersion) return;
+        var scale = Owner.LossyScale;
+        if (scale != _builtScale)
+        {
+            _builtScale = scale;
+            foreach (var c in _colliders) RebuildFixture(c);
+        }
+        var p = Owner.Position;
+        Body.SetTransform(new AVector2(p.X, p.Y), 0f);
+        SyncedVersion = Owner.TransformVersion;
+    }
+
+    public void PullTransform()
+    {
+        var p = Body.Position;
+        Owner.SetPositionFromBody(new Vector2(p.X, p.Y));
+        SyncedVersion = Owner.TransformVersion;
+        if (Rigidbody is not null)
+        {
+            var v = Body.LinearVelocity;
+            Rigidbody.StoreVelocityFromBody(new Vector2(v.X, v.Y));
+        }
+    }
+
+    public Vector2 ReadVelocity()
+    {
+        var v = Body.LinearVelocity;
+        return new Vector2(v.X, v.Y);
+    }
+
+    public void WriteVelocity(Vector2 v)
+    {
+        Body.LinearVelocity = new AVector2(v.X, v.Y);
+        if (v != Vector2.Zero) Body.Awake = true;
+    }
+
+    public int ColliderCount => _colliders.Count;
+}

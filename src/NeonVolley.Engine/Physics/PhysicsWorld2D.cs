@@ -1,0 +1,273 @@
+using System.Numerics;
+using NeonVolley.Engine.Scenes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace NeonVolley.Engine.Physics;
+
+/// <summary>
+/// The 2D physics world: zero gravity, layers as collision categories, contacts collected during a step and
+/// dispatched after it, and exact bounces for bodies that keep their speed.
+/// </summary>
+public sealed class PhysicsWorld2D
+{
+    private struct PendingContact
+    {
+        public Collider2D A, B;
+        public Vector2 Point, Normal;
+    }
+
+    private readonly World _world = new(AVector2.Zero);
+    private readonly Dictionary<SceneObject, PhysicsBodyLink> _links = new();
+    private readonly List<PhysicsBodyLink> _linkList = new();
+    private readonly List<PhysicsBodyLink> _dynamic = new();
+    private readonly List<PendingContact> _pending = new(256);
+    private readonly int[] _collidesWith = new int[32];
+    private readonly ILog _log;
+
+    internal PhysicsWorld2D(ILog log)
+    {
+        _log = log;
+        for (int i = 0; i < 32; i++) _collidesWith[i] = -1;
+        _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.PostSolve = OnPostSolve;
+    }
+
+    /// <summary>Number of bodies in the world (for tests and benchmarks).</summary>
+    public int BodyCount => _world.BodyList.Count;
+
+    /// <summary>Chooses whether colliders on two layers meet.</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        SetBit(layerA, layerB, collide);
+        SetBit(layerB, layerA, collide);
+        foreach (var link in _linkList) link.RefreshFilters();
+    }
+
+    public bool LayersCollide(int layerA, int layerB) => (_collidesWith[layerA] & (1 << layerB)) != 0;
+
+    private void SetBit(int a, int b, bool on)
+    {
+        if (on) _collidesWith[a] |= 1 << b;
+        else _collidesWith[a] &= ~(1 << b);
+    }
+
+    internal void ApplyFilter(Fixture f, int layer)
+    {
+        layer = Math.Clamp(layer, 0, 30);
+        f.CollisionCategories = (Category)(1 << layer);
+        f.CollidesWith = (Category)(_collidesWith[layer] & int.MaxValue);
+    }
+
+    // ---- registration (by the runtime) ----
+
+    private PhysicsBodyLink GetOrCreateLink(SceneObject obj)
+    {
+        if (_links.TryGetValue(obj, out var link)) return link;
+        var p = obj.Position;
+        var body = _world.CreateBody(new AVector2(p.X, p.Y), 0f, BodyType.Static);
+        link = new PhysicsBodyLink(this, obj, body);
+        link.RefreshBodyType();
+        link.SyncedVersion = obj.TransformVersion;
+        _links[obj] = link;
+        _linkList.Add(link);
+        link.SetEnabled(obj.ActiveInHierarchy);
+        return link;
+    }
+
+    internal void Register(Component c)
+    {
+        switch (c)
+        {
+            case Collider2D col:
+                GetOrCreateLink(c.Owner).AddCollider(col);
+                break;
+            case Rigidbody2D rb:
+                var link = GetOrCreateLink(c.Owner);
+                link.SetRigidbody(rb);
+                _dynamic.Add(link);
+                break;
+        }
+    }
+
+    internal void Unregister(Component c)
+    {
+        if (!_links.TryGetValue(c.Owner, out var link)) return;
+        if (c is Collider2D col) link.RemoveCollider(col);
+        if (c is Rigidbody2D) _dynamic.Remove(link);
+        if (c is Rigidbody2D || link.ColliderCount == 0)
+        {
+            if (c is Collider2D && link.Rigidbody is not null && !link.Rigidbody.Destroyed) return;
+            _links.Remove(c.Owner);
+            _linkList.Remove(link);
+            _dynamic.Remove(link);
+            _world.Remove(link.Body);
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool active)
+    {
+        if (_links.TryGetValue(obj, out var link))
+        {
+            if (active) link.PushTransform();
+            link.SetEnabled(active);
+        }
+    }
+
+    internal void OnLayerChanged(SceneObject obj)
+    {
+        if (_links.TryGetValue(obj, out var link)) link.RefreshFilters();
+    }
+
+    // ---- stepping ----
+
+    /// <summary>One fixed step: push moved transforms, step, read dynamic bodies back, fix bounces.</summary>
+    internal void Step(float dt)
+    {
+        for (int i = 0; i < _linkList.Count; i++)
+        {
+            var link = _linkList[i];
+            if (!link.Body.Enabled) continue;
+            link.PushTransform();
+        }
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var rb = _dynamic[i].Rigidbody!;
+            rb.StepNormalCount = 0;
+            rb.VelocityBeforeStep = _dynamic[i].ReadVelocity();
+        }
+
+        _world.Step(dt);
+
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var link = _dynamic[i];
+            if (!link.Body.Enabled) continue;
+            var rb = link.Rigidbody!;
+            if (rb.KeepsSpeed) KeepSpeed(link, rb);
+            link.PullTransform();
+        }
+    }
+
+    /// <summary>
+    /// Aether treats contacts slower than 1 unit/s along the normal as inelastic, so a grazing ball would
+    /// slide along a wall. Reflecting the velocity from before the step about every surface it met gives the
+    /// exact bounce at any angle, and the length is held to the body's speed.
+    /// </summary>
+    private static void KeepSpeed(PhysicsBodyLink link, Rigidbody2D rb)
+    {
+        if (rb.Speed <= 0f) return;
+        Vector2 v = rb.StepNormalCount > 0 ? rb.VelocityBeforeStep : link.ReadVelocity();
+        for (int n = 0; n < rb.StepNormalCount; n++)
+        {
+            var normal = rb.StepNormals[n];
+            float into = Vector2.Dot(v, normal);
+            if (into < 0f) v -= 2f * into * normal;
+        }
+        float len = v.Length();
+        if (len < 1e-6f) v = link.ReadVelocity();
+        len = v.Length();
+        if (len < 1e-6f) return;
+        link.WriteVelocity(v * (rb.Speed / len));
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
+        {
+            contact.GetWorldManifold(out var n, out var points);
+            var p = contact.Manifold.PointCount > 0 ? points[0] : contact.FixtureA.Body.Position;
+            _pending.Add(new PendingContact { A = a, B = b, Point = new Vector2(p.X, p.Y), Normal = new Vector2(n.X, n.Y) });
+        }
+        return true;
+    }
+
+    private void OnPostSolve(Contact contact, ContactVelocityConstraint impulse)
+    {
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) return;
+        contact.GetWorldManifold(out var an, out _);
+        var n = new Vector2(an.X, an.Y); // from A towards B
+        Record(contact.FixtureA.Body, -n);
+        Record(contact.FixtureB.Body, n);
+
+        static void Record(Body body, Vector2 normal)
+        {
+            if (body.Tag is not PhysicsBodyLink { Rigidbody: { KeepsSpeed: true } rb }) return;
+            for (int i = 0; i < rb.StepNormalCount; i++)
+                if (Vector2.DistanceSquared(rb.StepNormals[i], normal) < 1e-6f) return;
+            if (rb.StepNormalCount < Rigidbody2D.MaxNormalsPerStep) rb.StepNormals[rb.StepNormalCount++] = normal;
+        }
+    }
+
+    /// <summary>Hands the contacts of the last step to the components of both objects.</summary>
+    internal void DispatchContacts(Action<Component, Exception> onError)
+    {
+        for (int i = 0; i < _pending.Count; i++)
+        {
+            var pc = _pending[i];
+            if (pc.A.Destroyed || pc.B.Destroyed) continue;
+            if (pc.A.IsTrigger || pc.B.IsTrigger)
+            {
+                SendTrigger(pc.A.Owner, pc.B, onError);
+                SendTrigger(pc.B.Owner, pc.A, onError);
+            }
+            else
+            {
+                SendContact(pc.A.Owner, new Contact2D(pc.B, pc.A, pc.Point, -pc.Normal), onError);
+                SendContact(pc.B.Owner, new Contact2D(pc.A, pc.B, pc.Point, pc.Normal), onError);
+            }
+        }
+        _pending.Clear();
+    }
+
+    private static void SendTrigger(SceneObject target, Collider2D other, Action<Component, Exception> onError)
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled || c.Destroyed) continue;
+            try { c.OnTriggerEnter(other); }
+            catch (Exception e) { onError(c, e); }
+        }
+    }
+
+    private static void SendContact(SceneObject target, Contact2D contact, Action<Component, Exception> onError)
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled || c.Destroyed) continue;
+            try { c.OnContact(contact); }
+            catch (Exception e) { onError(c, e); }
+        }
+    }
+
+    // ---- queries ----
+
+    /// <summary>The nearest collider on the masked layers along a ray, or null.</summary>
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask)
+    {
+        if (direction == Vector2.Zero) return null;
+        var dir = Vector2.Normalize(direction);
+        float dist = float.IsInfinity(maxDistance) || maxDistance > 1e5f ? 1e5f : maxDistance;
+        var end = origin + dir * dist;
+        RaycastHit2D? best = null;
+        float bestFraction = float.MaxValue;
+        foreach (var link in _linkList) link.PushTransform();
+        _world.RayCast((fixture, point, normal, fraction) =>
+        {
+            if (fixture.Tag is not Collider2D col) return -1f;
+            if ((layerMask & (1 << col.Owner.Layer)) == 0) return -1f;
+            if (fraction < bestFraction)
+            {
+                bestFraction = fraction;
+                best = new RaycastHit2D(col, new Vector2(point.X, point.Y), new Vector2(normal.X, normal.Y), fraction * dist);
+            }
+            return fraction;
+        }, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+        return best;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using NeonVolley.Engine.Scenes;
+
+namespace NeonVolley.Engine.Physics;
+
+/// <summary>
+/// Makes its object a dynamic body: no gravity, no friction, fixed rotation. With <see cref="KeepsSpeed"/>
+/// the engine bounces it off solid colliders with restitution 1 at every angle and keeps its speed constant.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    internal const int MaxNormalsPerStep = 4;
+
+    private Vector2 _velocity;
+    private bool _isBullet = true;
+
+    internal PhysicsBodyLink? Link { get; set; }
+
+    // Contact normals seen during the current step (pointing from the surface towards this body).
+    internal readonly Vector2[] StepNormals = new Vector2[MaxNormalsPerStep];
+    internal int StepNormalCount;
+    internal Vector2 VelocityBeforeStep;
+
+    /// <summary>The speed the engine holds the body to when it keeps its speed.</summary>
+    public float Speed { get; private set; }
+
+    public bool KeepsSpeed { get; set; } = true;
+
+    /// <summary>Continuous collision against everything, for fast bodies.</summary>
+    public bool IsBullet
+    {
+        get => _isBullet;
+        set { _isBullet = value; Link?.RefreshBodyType(); }
+    }
+
+    public Vector2 Velocity
+    {
+        get => Link?.ReadVelocity() ?? _velocity;
+        set
+        {
+            _velocity = value;
+            Speed = value.Length();
+            Link?.WriteVelocity(value);
+        }
+    }
+
+    internal Vector2 StoredVelocity => _velocity;
+
+    internal void StoreVelocityFromBody(Vector2 v) => _velocity = v;
+}

@@ -1,0 +1,25 @@
+namespace NeonVolley.Engine.Rendering;
+
+/// <summary>Ages the playing particle bursts; the host reads <see cref="Playing"/> to draw them.</summary>
+public sealed class ParticleSystem
+{
+    private readonly List<ParticleEffect> _playing = new();
+
+    public IReadOnlyList<ParticleEffect> Playing => _playing;
+
+    internal void Track(ParticleEffect e)
+    {
+        if (!_playing.Contains(e)) _playing.Add(e);
+    }
+
+    internal void Advance(float dt)
+    {
+        for (int i = _playing.Count - 1; i >= 0; i--)
+        {
+            var e = _playing[i];
+            if (e.Destroyed || !e.Advance(dt)) _playing.RemoveAt(i);
+        }
+    }
+
+    internal void Clear() => _playing.Clear();
+}

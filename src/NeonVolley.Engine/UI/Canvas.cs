@@ -1,0 +1,40 @@
+using System.Numerics;
+using NeonVolley.Engine.Scenes;
+
+namespace NeonVolley.Engine.UI;
+
+/// <summary>
+/// The root of an interface: laid out in reference units (1080 × 1920 by default) and scaled to the screen so
+/// that the reference rectangle always fits; on a taller or wider screen the canvas grows in that direction.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    public int SortOrder { get; set; }
+
+    /// <summary>Pixels per reference unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Runtime?.Screen;
+            if (screen is null) return 1f;
+            return MathF.Min(screen.Width / ReferenceResolution.X, screen.Height / ReferenceResolution.Y);
+        }
+    }
+
+    /// <summary>The canvas size in reference units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var screen = Runtime?.Screen;
+            if (screen is null) return ReferenceResolution;
+            float s = ScaleFactor;
+            return new Vector2(screen.Width / s, screen.Height / s);
+        }
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 pixels) => pixels / ScaleFactor;
+    public Vector2 CanvasToScreen(Vector2 units) => units * ScaleFactor;
+}

@@ -1,0 +1,69 @@
+using NeonVolley.Engine.Scenes;
+
+namespace NeonVolley.Engine.UI;
+
+/// <summary>A horizontal slider. Pressing on it moves the value to the pointer; dragging follows it.</summary>
+public sealed class UiSlider : Component
+{
+    private readonly List<Action<float>> _listeners = new();
+    private float _value;
+
+    public float MinValue { get; set; }
+    public float MaxValue { get; set; } = 1f;
+    public bool Interactable { get; set; } = true;
+    public bool IsDragging { get; internal set; }
+    /// <summary>The handle's rectangle, moved along the slider by the value.</summary>
+    public UiRect? Handle { get; set; }
+    /// <summary>The filled part, stretched from the left up to the value.</summary>
+    public UiRect? Fill { get; set; }
+
+    /// <summary>Setting a different value reports it to the listeners.</summary>
+    public float Value
+    {
+        get => _value;
+        set
+        {
+            float v = Math.Clamp(value, MinValue, MaxValue);
+            if (v == _value) return;
+            _value = v;
+            UpdateVisuals();
+            foreach (var l in _listeners.ToArray())
+            {
+                try { l(v); }
+                catch (Exception e) { Runtime?.Log.Error($"Slider '{Owner.Name}' handler failed: {e}"); }
+            }
+        }
+    }
+
+    public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
+
+    public void AddListener(Action<float> handler) => _listeners.Add(handler);
+
+    /// <summary>Sets the value without reporting it.</summary>
+    public void SetValueWithoutNotify(float value)
+    {
+        _value = Math.Clamp(value, MinValue, MaxValue);
+        UpdateVisuals();
+    }
+
+    internal void DragTo(float canvasX)
+    {
+        var r = Owner.GetComponent<UiRect>()?.CanvasRect;
+        if (r is null || r.Value.Width <= 0) return;
+        float t = Math.Clamp((canvasX - r.Value.X) / r.Value.Width, 0f, 1f);
+        Value = MinValue + (MaxValue - MinValue) * t;
+    }
+
+    protected internal override void OnCreate() => UpdateVisuals();
+
+    private void UpdateVisuals()
+    {
+        float t = NormalizedValue;
+        if (Handle is not null)
+        {
+            Handle.AnchorMin = new System.Numerics.Vector2(t, Handle.AnchorMin.Y);
+            Handle.AnchorMax = new System.Numerics.Vector2(t, Handle.AnchorMax.Y);
+        }
+        if (Fill is not null) Fill.AnchorMax = new System.Numerics.Vector2(t, Fill.AnchorMax.Y);
+    }
+}

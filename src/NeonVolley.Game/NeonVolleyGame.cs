@@ -1,0 +1,18 @@
+using NeonVolley.Engine;
+
+namespace NeonVolley.Game;
+
+/// <summary>Sets a runtime up as NeonVolley: collision layers, scenes, and the scene the game opens with.</summary>
+public static class NeonVolleyGame
+{
+    public const string MenuScene = "MenuScene";
+    public const string PlayScene = "PlayScene";
+
+    /// <summary>The scene a new process opens with.</summary>
+    public static string FirstScene { get; private set; } = MenuScene;
+
+    public static void Configure(GameRuntime runtime)
+    {
+        // Each subsystem registers its scenes here.
+    }
+}
