@@ -32,6 +32,13 @@ public abstract class Collider2D : Component
 
     internal abstract AetherFixture CreateFixture(AetherBody body, Vector2 scale);
 
+    // The built shape in the body's frame (bodies never turn), for the engine's own sweeps of balls.
+    internal Vector2 ShapeCentre;
+    internal Vector2 ShapeHalfSize;
+    internal float ShapeRadius;
+    internal bool IsCircle;
+
+
     /// <summary>Re-creates the fixture after a shape change.</summary>
     protected void Rebuild() => Link?.RebuildFixture(this);
 
