@@ -1,7 +1,5 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace NeonVolley.Engine.Physics;
 
@@ -19,8 +17,12 @@ internal sealed class BallSweeper
 
     public delegate void ContactFound(Collider2D ball, Collider2D other, Vector2 point, Vector2 normal);
 
-    private readonly World _world;
-    private readonly QueryReportFixtureDelegate _onFixture;
+    private readonly StaticGrid _grid;
+    private readonly List<PhysicsBodyLink> _dynamic;
+    private readonly List<Collider2D> _candidates = new(32);
+    // Categories of the solid colliders on moving bodies this step: a ball whose mask meets none of them
+    // need not look at moving bodies at all.
+    private int _movingCategories;
 
     // The query in progress.
     private Fixture? _own;
@@ -30,10 +32,24 @@ internal sealed class BallSweeper
     private Vector2 _bestNormal;
     private Collider2D? _bestCollider;
 
-    public BallSweeper(World world)
+    public BallSweeper(StaticGrid grid, List<PhysicsBodyLink> dynamic)
     {
-        _world = world;
-        _onFixture = OnFixture;
+        _grid = grid;
+        _dynamic = dynamic;
+    }
+
+    public void BeginStep()
+    {
+        int categories = 0;
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var link = _dynamic[i];
+            if (!link.Body.Enabled) continue;
+            var colliders = link.Colliders;
+            for (int j = 0; j < colliders.Count; j++)
+                if (colliders[j] is { IsTrigger: false, Fixture: { } f }) categories |= (int)f.CollisionCategories;
+        }
+        _movingCategories = categories;
     }
 
     /// <summary>Sweeps the ball for <paramref name="dt"/> seconds: its displacement and its velocity after.</summary>
@@ -80,19 +96,30 @@ internal sealed class BallSweeper
         _bestCollider = null;
         var end = from + delta;
         float margin = _radius + 0.05f;
-        var box = new AABB(
-            new AVector2(MathF.Min(from.X, end.X) - margin, MathF.Min(from.Y, end.Y) - margin),
-            new AVector2(MathF.Max(from.X, end.X) + margin, MathF.Max(from.Y, end.Y) + margin));
-        _world.QueryAABB(_onFixture, ref box);
+        var min = new Vector2(MathF.Min(from.X, end.X) - margin, MathF.Min(from.Y, end.Y) - margin);
+        var max = new Vector2(MathF.Max(from.X, end.X) + margin, MathF.Max(from.Y, end.Y) + margin);
+        _grid.Query(min, max, _candidates);
+        for (int i = 0; i < _candidates.Count; i++) Test(_candidates[i]);
+        if (((int)_own!.CollidesWith & _movingCategories) != 0)
+        {
+            // Other moving bodies, where they stand at the start of the step.
+            for (int i = 0; i < _dynamic.Count; i++)
+            {
+                var link = _dynamic[i];
+                if (!link.Body.Enabled) continue;
+                var colliders = link.Colliders;
+                for (int j = 0; j < colliders.Count; j++) Test(colliders[j]);
+            }
+        }
         return _bestCollider is not null;
     }
 
-    private bool OnFixture(Fixture f)
+    private void Test(Collider2D other)
     {
         var own = _own!;
-        if (ReferenceEquals(f.Body, own.Body) || f.Tag is not Collider2D other || other.IsTrigger) return true;
+        if (other.IsTrigger || other.Fixture is not { } f || ReferenceEquals(f.Body, own.Body)) return;
         if (((int)own.CollidesWith & (int)f.CollisionCategories) == 0 || ((int)f.CollidesWith & (int)own.CollisionCategories) == 0)
-            return true;
+            return;
         var bp = f.Body.Position;
         var centre = new Vector2(bp.X, bp.Y) + other.ShapeCentre;
         float t;
@@ -106,6 +133,5 @@ internal sealed class BallSweeper
             _bestNormal = n;
             _bestCollider = other;
         }
-        return true;
     }
 }

@@ -65,6 +65,7 @@ internal sealed class PhysicsBodyLink
 
     public void RemoveCollider(Collider2D c)
     {
+        _world.Grid.Remove(c);
         DropFixture(c);
         _colliders.Remove(c);
         c.Link = null;
@@ -103,6 +104,22 @@ internal sealed class PhysicsBodyLink
             f.CollidesWith = mask;
         }
         Body.IsBullet = sweep is null && (Rigidbody?.IsBullet ?? false);
+        RefreshGrid();
+    }
+
+    /// <summary>Keeps the solid colliders of a static, enabled body in the grid the ball sweeps look in.</summary>
+    public void RefreshGrid()
+    {
+        bool isStatic = Rigidbody is null && Body.Enabled;
+        foreach (var c in _colliders)
+        {
+            if (isStatic && c.Fixture is not null && !c.IsTrigger)
+            {
+                c.WorldBounds(out var min, out var max);
+                _world.Grid.Place(c, min, max);
+            }
+            else _world.Grid.Remove(c);
+        }
     }
 
     public void RebuildFixture(Collider2D c)
@@ -149,7 +166,9 @@ internal sealed class PhysicsBodyLink
 
     public void SetEnabled(bool enabled)
     {
-        if (Body.Enabled != enabled) Body.Enabled = enabled;
+        if (Body.Enabled == enabled) return;
+        Body.Enabled = enabled;
+        RefreshGrid();
     }
 
     /// <summary>Moves the body to where game code put the object.</summary>
@@ -165,6 +184,7 @@ internal sealed class PhysicsBodyLink
         var p = Owner.Position;
         Body.SetTransform(new AVector2(p.X, p.Y), 0f);
         SyncedVersion = Owner.TransformVersion;
+        if (Rigidbody is null) RefreshGrid();
     }
 
     public void PullTransform()
@@ -192,4 +212,5 @@ internal sealed class PhysicsBodyLink
     }
 
     public int ColliderCount => _colliders.Count;
+    public List<Collider2D> Colliders => _colliders;
 }

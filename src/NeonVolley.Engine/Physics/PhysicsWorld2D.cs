@@ -26,6 +26,7 @@ public sealed class PhysicsWorld2D
     private readonly int[] _collidesWith = new int[32];
     private readonly ILog _log;
     private readonly BallSweeper _sweeper;
+    internal readonly StaticGrid Grid = new();
     private readonly BallSweeper.ContactFound _onSweptContact;
     private readonly RayCastReportFixtureDelegate _onRayFixture;
     private int _pendingAtStepStart;
@@ -33,7 +34,7 @@ public sealed class PhysicsWorld2D
     internal PhysicsWorld2D(ILog log)
     {
         _log = log;
-        _sweeper = new BallSweeper(_world);
+        _sweeper = new BallSweeper(Grid, _dynamic);
         _onSweptContact = OnSweptContact;
         _onRayFixture = OnRayFixture;
         for (int i = 0; i < 32; i++) _collidesWith[i] = -1;
@@ -139,6 +140,7 @@ public sealed class PhysicsWorld2D
     internal void Step(float dt)
     {
         _pendingAtStepStart = _pending.Count;
+        _sweeper.BeginStep();
         for (int i = 0; i < _linkList.Count; i++)
         {
             var link = _linkList[i];
