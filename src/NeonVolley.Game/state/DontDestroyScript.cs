@@ -1,0 +1,91 @@
+using NeonVolley.Engine.Scenes;
+
+namespace NeonVolley.Game.State;
+
+/// <summary>
+/// The persistent start-up object. The first copy created in a process prepares the store, restores the save
+/// file, reads the ball counts and sets up a first run; it then survives every scene load. Any later copy (the
+/// menu scene loaded again) removes its own object at once, so start-up runs once per process.
+/// </summary>
+public sealed class DontDestroyScript : Component
+{
+    /// <summary>Object name the scenes give the start-up object.</summary>
+    public const string ObjectName = "DontDestroy";
+
+    private const int BallSkinCount = 13;
+
+    /// <summary>The one surviving instance; null until the first one is created.</summary>
+    public static DontDestroyScript? ThisScript { get; private set; }
+
+    /// <summary>A fresh start-up object for a scene to add.</summary>
+    public static SceneObject NewSceneObject()
+    {
+        var obj = new SceneObject(ObjectName);
+        obj.AddComponent<DontDestroyScript>();
+        return obj;
+    }
+
+    protected override void OnCreate() => SetDontDestroy();
+
+    private void SetDontDestroy()
+    {
+        // A destroyed instance counts as none, as with any engine object.
+        if (ThisScript is null || !SceneObject.Exists(ThisScript.Owner))
+        {
+            ThisScript = this;
+            Owner.MarkPersistent();
+            Informations.LevelBallCount = new List<int>();
+            Informations.BallSkinOwnedList = new int[BallSkinCount];
+            Informations.BallSkinOwnedList[0] = 1;
+            LoadGameOrSetItAside();
+            SaveManager.LoadGameXML_Levels_BallCount();
+            CheckForFirstTimeRunning();
+        }
+        else if (ThisScript != this)
+        {
+            Destroy(Owner);
+        }
+    }
+
+    /// <summary>
+    /// Restores the save file. One that cannot be read or restored is kept aside (and the backup tried) rather
+    /// than stopping start-up: the ball counts must still load for the game to be playable.
+    /// </summary>
+    private void LoadGameOrSetItAside()
+    {
+        var storeBeforeLoad = new SaveData();
+        try
+        {
+            SaveManager.LoadGame();
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException
+                                            or InvalidDataException)
+        {
+            Log.Warning(SaveManager.SetAsideUnreadableSave(storeBeforeLoad, failure));
+        }
+    }
+
+    private void CheckForFirstTimeRunning()
+    {
+        if (Informations.GameRanOnThisDeviceBefore)
+            return;
+        Informations.GameRanOnThisDeviceBefore = true;
+        SetFirstTimeVariables();
+        SaveManager.SaveGame_FirstTime();
+    }
+
+    private static void SetFirstTimeVariables()
+    {
+        // "D" is the 36-character lowercase hyphenated form; NewGuid makes version 4 identifiers.
+        Informations.UserID = Guid.NewGuid().ToString("D");
+        Informations.HighScore = 0;
+        Informations.TotalGold = 0;
+        Informations.LatestLevel = 1;
+        Informations.SoundOn = true;
+        Informations.GetGoldReady = true;
+        Informations.RewardedAdReady = true;
+    }
+
+    /// <summary>Forgets the surviving instance, as a new process would. Tests only.</summary>
+    internal static void ForgetForTests() => ThisScript = null;
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+
+namespace NeonVolley.Game.State;
+
+public static partial class SaveManager
+{
+    private const string LevelResourcePattern = "Levels/GameData_Levels_{0}";
+    private const string NotRectangular = "The given jagged array is not rectangular.";
+
+    /// <summary>Reads level <paramref name="levelInt"/>'s document into <see cref="Informations.LoadedLevel"/>.</summary>
+    /// <exception cref="FileNotFoundException">There is no document for that level; the store is unchanged.</exception>
+    /// <exception cref="InvalidDataException">The document is not a level document; the store is unchanged.</exception>
+    /// <exception cref="InvalidOperationException">A row is not rectangular; LoadedLevel is left empty.</exception>
+    public static void LoadLevelXML(int levelInt)
+    {
+        string name = string.Format(CultureInfo.InvariantCulture, LevelResourcePattern, levelInt);
+        SaveData_Level record = XmlDocumentReader.Read<SaveData_Level>(LoadText(name), name);
+        SetTheData_Level_Separate(record);
+    }
+
+    private static string LoadText(string name) =>
+        Resources.Load(name) ?? throw new FileNotFoundException($"There is no text resource \"{name}\".", name);
+
+    private static void SetTheData_Level_Separate(SaveData_Level record)
+    {
+        Informations.LoadedLevel = new Queue<int[,]>();
+        Informations.LoadedLevel = SerializeNonSerializables_SaveManager_Levels_Separate(record);
+    }
+
+    private static Queue<int[,]> SerializeNonSerializables_SaveManager_Levels_Separate(SaveData_Level record)
+    {
+        var rows = new List<int[][]>(record.SingleLevelList);
+        var queue = new Queue<int[,]>();
+        foreach (int[][] row in rows)
+            queue.Enqueue(To2D(row));
+        return queue;
+    }
+
+    /// <summary>A jagged array of equal-length rows as a grid: grid[i, j] = source[i][j].</summary>
+    private static T[,] To2D<T>(T[][] source)
+    {
+        // A nil element in the document reads as null; that is as unrectangular as a short row.
+        if (source is null || source.Any(inner => inner is null))
+            throw new InvalidOperationException(NotRectangular);
+
+        int[] lengths = source.GroupBy(inner => inner.Length).Select(group => group.Key).ToArray();
+        if (lengths.Length != 1)
+            throw new InvalidOperationException(NotRectangular);
+
+        var grid = new T[source.Length, lengths[0]];
+        for (int i = 0; i < source.Length; i++)
+        for (int j = 0; j < lengths[0]; j++)
+            grid[i, j] = source[i][j];
+        return grid;
+    }
+}

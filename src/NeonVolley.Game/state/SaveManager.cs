@@ -1,0 +1,94 @@
+using NeonVolley.Engine.Resources;
+
+namespace NeonVolley.Game.State;
+
+/// <summary>
+/// Reads and writes everything the game keeps outside the process: the save file "GameData.obi" in the per-user
+/// data folder, and the level and ball-count documents among the text resources.
+/// </summary>
+/// <remarks>
+/// Static because the store it fills is static and it must work with no host at all (tools, tests).
+/// <see cref="Resources"/> and <see cref="DataFolderOverride"/> are the two things a host or a test may replace.
+/// </remarks>
+public static partial class SaveManager
+{
+    /// <summary>Where level and ball-count documents are read from: the game's embedded resources by default.</summary>
+    public static ITextResources Resources { get; set; } = new EmbeddedTextResources(typeof(SaveManager).Assembly);
+
+    /// <summary>
+    /// The data folder a host was told to use (the --data-dir flag). When null the folder is NEONVOLLEY_DATA_DIR,
+    /// else the platform's local application data folder + NeonVolley.
+    /// </summary>
+    public static string? DataFolderOverride { get; set; }
+
+    /// <summary>The per-user data folder, resolved afresh on each use.</summary>
+    public static string DataFolderPath => DataFolder.Resolve(DataFolderOverride);
+
+    /// <summary>Full path of "GameData.obi".</summary>
+    public static string SaveFilePath => Path.Combine(DataFolderPath, SaveFileLayout.FileName);
+
+    private static string BackupFilePath => Path.Combine(DataFolderPath, SaveFileLayout.BackupFileName);
+
+    /// <summary>Writes the save file from the store's current values.</summary>
+    /// <remarks>
+    /// The record goes to a temporary file first and replaces the old file in one rename, the old one kept as
+    /// GameData.obi.bak: a failure at any point leaves the previous save whole and passes to the caller.
+    /// </remarks>
+    public static void SaveGame()
+    {
+        byte[] bytes = SaveFileWriter.Write(new SaveData());
+        Directory.CreateDirectory(DataFolderPath);
+        AtomicFileWriter.Write(SaveFilePath, BackupFilePath, bytes);
+    }
+
+    /// <summary>The first run's save; the same as <see cref="SaveGame"/>.</summary>
+    public static void SaveGame_FirstTime() => SaveGame();
+
+    /// <summary>If the save file exists, reads it and copies its values into the store.</summary>
+    /// <exception cref="InvalidDataException">The file is not a save record, or a date in it is out of range.</exception>
+    public static void LoadGame()
+    {
+        string path = SaveFilePath;
+        if (!File.Exists(path))
+            return;
+        SetTheData(ReadSaveFile(path));
+    }
+
+    private static SaveData ReadSaveFile(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        try
+        {
+            return SaveFileReader.Read(file);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"{Path.GetFileName(path)}: {e.Message}", e);
+        }
+    }
+
+    private static void SetTheData(SaveData data)
+    {
+        Informations.GameRanOnThisDeviceBefore = data.GameRanOnThisDeviceBefore;
+        Informations.UserID = data.UserID;
+        Informations.HighScore = data.HighScore;
+        Informations.TotalGold = data.TotalGold;
+        Informations.LatestLevel = data.LatestLevel;
+        Informations.SoundOn = data.SoundOn;
+        Informations.BallSkinOwnedList = data.BallSkinOwnedList;
+        Informations.CurrentBallSkin = data.CurrentBallSkin;
+        Informations.GetGold_LastCollectedTime =
+            DateFromTicks(data.GetGold_LastCollectedTime_long, nameof(SaveData.GetGold_LastCollectedTime_long));
+        Informations.GetGoldReady = data.GetGoldReady;
+        Informations.RewardedAd_LastCollectedTime =
+            DateFromTicks(data.RewardedAd_LastCollectedTime_long, nameof(SaveData.RewardedAd_LastCollectedTime_long));
+        Informations.RewardedAdReady = data.RewardedAdReady;
+    }
+
+    private static DateTime DateFromTicks(long ticks, string member)
+    {
+        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
+            throw new InvalidDataException($"{member} holds tick count {ticks}, which is no date");
+        return new DateTime(ticks);
+    }
+}
