@@ -60,6 +60,7 @@ internal static class MenuShopPage
         label.Color = menu.Color_ShopButtonActive;
         label.RaycastTarget = true;
         tab.AddComponent<UiButton>().AddListener(menu.Shop_OpenSkins);
+        menu.Text_Skins = tab;
         // First child: the underline that marks the open tab.
         var underline = MenuUi.Image(tab, "Text_Skins_Underline", GameArt.Solid, GameArt.Palette.Neon);
         MenuUi.Rect(underline.Owner).Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(220, 8), new Vector2(0.5f, 0));
