@@ -15,5 +15,6 @@ public static class NeonVolleyGame
     {
         Field.GameLayers.Configure(runtime.Physics);
         // Each subsystem registers its scenes here.
+        runtime.Scenes.Register(MenuScene, Scenes.MenuSceneBuilder.Build);
     }
 }
