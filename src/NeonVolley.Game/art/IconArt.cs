@@ -57,8 +57,9 @@ internal static class IconArt
                 Arc(0.5f, 0.42f, 0.2f, 0f, 180f), Line(0.3f, 0.42f, 0.3f, 0.5f), Line(0.7f, 0.42f, 0.7f, 0.5f)),
             GameIcon.Levels => Shapes.Union(Box(0.29f, 0.29f, 0.16f, 0.16f, 0.05f), Box(0.71f, 0.29f, 0.16f, 0.16f, 0.05f),
                 Box(0.29f, 0.71f, 0.16f, 0.16f, 0.05f), Box(0.71f, 0.71f, 0.16f, 0.16f, 0.05f)),
-            GameIcon.Shop => Shapes.Union(Box(0.5f, 0.63f, 0.34f, 0.27f, 0.06f), Arc(0.5f, 0.38f, 0.16f, 0f, 180f),
-                Line(0.34f, 0.38f, 0.34f, 0.42f), Line(0.66f, 0.38f, 0.66f, 0.42f)),
+            GameIcon.Shop => Shapes.Union(
+                Shapes.Subtract(Box(0.5f, 0.65f, 0.34f, 0.27f, 0.06f), Shapes.Circle(X(0.5f), Y(0.5f), L(0.055f))),
+                Arc(0.5f, 0.36f, 0.17f, 0f, 180f), Line(0.33f, 0.36f, 0.33f, 0.4f), Line(0.67f, 0.36f, 0.67f, 0.4f)),
             GameIcon.Back => Shapes.Union(Line(0.18f, 0.5f, 0.82f, 0.5f), Line(0.44f, 0.24f, 0.18f, 0.5f), Line(0.44f, 0.76f, 0.18f, 0.5f)),
             GameIcon.Close => Shapes.Union(Line(0.22f, 0.22f, 0.78f, 0.78f), Line(0.78f, 0.22f, 0.22f, 0.78f)),
             GameIcon.Restart => Shapes.Union(Arc(0.5f, 0.54f, 0.31f, 100f, 40f),
