@@ -84,6 +84,30 @@ public sealed class BlockHitTests : GameStateTest
     }
 
     [Fact]
+    public void Two_balls_meeting_a_block_in_the_same_step_destroy_it_once()
+    {
+        var scene = BlockAbove(1);
+        var block = scene.BlockAt(4, 6)!;
+        int pooled = scene.Pools.BlockPool.Count;
+        foreach (float x in new[] { 29.5f, 30.4f })
+        {
+            var ball = scene.Pools.GetBallFromPool();
+            ball.SetParent(scene.Balls, keepWorldPosition: false);
+            ball.Position = new System.Numerics.Vector3(x, 50f, 0f);
+            ball.GetComponent<Ball>()!.ball_RB.Velocity = new System.Numerics.Vector2(0f, 40f);
+            scene.Play.CurrentlyMovingBallList.Add(ball);
+            scene.Play.CurrentlyMovingBallCount++;
+        }
+
+        scene.Host.RunFor(1.5f);
+
+        Assert.Equal(1, block.animator.TriggerCount("BlockHit"));
+        Assert.Equal(pooled + 1, scene.Pools.BlockPool.Count);
+        Assert.Equal(scene.Pools.BlockPool.Count, scene.Pools.BlockPool.Distinct().Count());
+        Assert.Equal(0, scene.Play.CurrentlyMovingBallCount);
+    }
+
+    [Fact]
     public void The_destruction_effect_lasts_half_a_second_of_game_time()
     {
         var scene = BlockAbove(3);
