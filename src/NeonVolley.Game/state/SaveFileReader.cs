@@ -22,7 +22,7 @@ internal static class SaveFileReader
                                       or System.Text.DecoderFallbackException)
         {
             // Member values are resolved lazily, so a broken reference can surface while reading them too.
-            throw new InvalidDataException($"{SaveFileLayout.FileName} is not a valid save record stream: {e.Message}", e);
+            throw new InvalidDataException($"not a valid save record stream: {e.Message}", e);
         }
     }
 
@@ -30,7 +30,7 @@ internal static class SaveFileReader
     {
         if (root is not ClassRecord record || record.TypeName.FullName != SaveFileLayout.ClassName)
             throw new InvalidDataException(
-                $"{SaveFileLayout.FileName} holds a {Describe(root)}, not a {SaveFileLayout.ClassName} record.");
+                $"holds a {Describe(root)}, not a {SaveFileLayout.ClassName} record");
 
         CheckMemberNames(record);
 
@@ -60,9 +60,9 @@ internal static class SaveFileReader
             string missing = string.Join(", ", expected.Except(names));
             string extra = string.Join(", ", names.Except(expected));
             throw new InvalidDataException(
-                $"{SaveFileLayout.FileName} has an unexpected {SaveFileLayout.ClassName} layout"
+                $"unexpected {SaveFileLayout.ClassName} layout"
                 + (missing.Length > 0 ? $"; missing: {missing}" : "")
-                + (extra.Length > 0 ? $"; unexpected: {extra}" : "") + ".");
+                + (extra.Length > 0 ? $"; unexpected: {extra}" : ""));
         }
     }
 
@@ -80,13 +80,14 @@ internal static class SaveFileReader
 
     private static int[] Int32ArrayMember(ClassRecord record, string name)
     {
-        // The decoder has read the entries already, so the array is no bigger than the file.
+        // The decoder has read the entries already, so the array is no bigger than the file. A missing array is
+        // refused: every store the game saves has one, and the shop cannot work without it.
         object? value = record.GetRawValue(name);
         return value is SZArrayRecord<int> array ? array.GetArray() : throw WrongType(name, "Int32 array", value);
     }
 
     private static InvalidDataException WrongType(string name, string expected, object? value) =>
-        new($"{SaveFileLayout.FileName}: member {name} should be {expected} but holds {Describe(value)}.");
+        new($"member {name} should be {expected} but holds {Describe(value)}");
 
     private static string Describe(object? value) => value switch
     {

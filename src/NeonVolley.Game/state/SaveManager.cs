@@ -57,7 +57,14 @@ public static partial class SaveManager
     private static SaveData ReadSaveFile(string path)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        return SaveFileReader.Read(file);
+        try
+        {
+            return SaveFileReader.Read(file);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"{Path.GetFileName(path)}: {e.Message}", e);
+        }
     }
 
     private static void SetTheData(SaveData data)
@@ -81,8 +88,7 @@ public static partial class SaveManager
     private static DateTime DateFromTicks(long ticks, string member)
     {
         if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
-            throw new InvalidDataException(
-                $"{SaveFileLayout.FileName}: {member} holds tick count {ticks}, which is no date.");
+            throw new InvalidDataException($"{member} holds tick count {ticks}, which is no date");
         return new DateTime(ticks);
     }
 }

@@ -66,13 +66,14 @@ public sealed class DamagedSaveFileTests : GameStateTest
         { "a string at the root", "SaveData" },
         { "a SaveData with a member of the wrong type", new WrongTypeSaveData() },
         { "a SaveData without one member", new ShortSaveData() },
+        { "a SaveData without a skin array", new PeerSaveData { UserID = "x", LatestLevel = 4 } },
     };
 
     [Theory]
     [MemberData(nameof(WrongRecords))]
     public void A_record_of_the_wrong_shape_fails_before_the_store_changes(string what, object root)
     {
-        var formatter = new BinaryFormatter { Binder = new NameAs(root is PeerSaveData ? "GameSettings" : "SaveData") };
+        var formatter = new BinaryFormatter { Binder = new NameAs(what == "another class" ? "GameSettings" : "SaveData") };
         using (FileStream file = File.Create(SavePath))
             formatter.Serialize(file, root);
         StoreValues before = PrepareDifferentStore();

@@ -30,7 +30,7 @@ internal sealed class DifficultyCurve
 
     /// <summary>Hit points per ball of one row of blocks: how many hits each ball of a round must
     /// land, on average, to keep up with one new row per round.</summary>
-    public double HitsPerBallPerRow(int level) => 2.0 + 2.0 * Progress(level);
+    public double HitsPerBallPerRow(int level) => 3.0 + 4.0 * Progress(level);
 
     /// <summary>The hit points one row of blocks holds, before the row's own variation.</summary>
     public double RowHitPoints(int level) => BallCount(level) * HitsPerBallPerRow(level);

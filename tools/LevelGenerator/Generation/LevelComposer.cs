@@ -23,7 +23,7 @@ internal static class LevelComposer
         {
             var showcase = Showcases.For(code);
             showcase.TrimEmptyEnds();
-            return (showcase, "showcase");
+            return (WithStudsInEmptyRows(showcase), "showcase");
         }
 
         var primary = ThemeOrder[(level - 1) % ThemeOrder.Count];
@@ -60,8 +60,37 @@ internal static class LevelComposer
             result.Append(filler);
         }
         string theme = secondary is null ? primary.Name : $"{primary.Name}+{secondary.Name}";
-        return (result, theme);
+        return (WithStudsInEmptyRows(result), theme);
     }
+
+    /// <summary>The field counts as cleared, and the level as won, as soon as it holds no block
+    /// after a row has entered, whatever rows are still to come. An empty row entering a cleared
+    /// field would end the level early, so every row keeps at least a soft block or two: the
+    /// rows of the level are all played.</summary>
+    private static Figure WithStudsInEmptyRows(Figure figure)
+    {
+        for (int y = 0; y < figure.Height; y++)
+        {
+            if (figure.BlocksInRow(y) > 0)
+                continue;
+            int best = 0, bestScore = -1;
+            for (int x = 0; x <= 4; x++)
+            {
+                if (!figure[x, y].IsEmpty || !figure[Figure.Width - 1 - x, y].IsEmpty)
+                    continue;
+                // Next to blocks above or below, a stud reads as part of the figure.
+                int score = Neighbours(figure, x, y) + Neighbours(figure, Figure.Width - 1 - x, y);
+                if (score > bestScore)
+                    (best, bestScore) = (x, score);
+            }
+            figure[best, y] = Stamp.Block(0.5);
+            figure[Figure.Width - 1 - best, y] = Stamp.Block(0.5);
+        }
+        return figure;
+    }
+
+    private static int Neighbours(Figure figure, int x, int y) =>
+        (y > 0 && figure[x, y - 1].HasHitPoints ? 1 : 0) + (y + 1 < figure.Height && figure[x, y + 1].HasHitPoints ? 1 : 0);
 
     private static Figure WithoutLongEmptyRuns(Figure figure)
     {
