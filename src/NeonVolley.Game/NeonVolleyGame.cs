@@ -1,4 +1,6 @@
 using NeonVolley.Engine;
+using NeonVolley.Game.Scenes;
+using NeonVolley.Game.State;
 
 namespace NeonVolley.Game;
 
@@ -9,11 +11,23 @@ public static class NeonVolleyGame
     public const string PlayScene = "PlayScene";
 
     /// <summary>The scene a new process opens with.</summary>
-    public static string FirstScene { get; private set; } = MenuScene;
+    public static string FirstScene { get; private set; } = PlayScene;
 
     public static void Configure(GameRuntime runtime)
     {
         Field.GameLayers.Configure(runtime.Physics);
-        // Each subsystem registers its scenes here.
+        runtime.Scenes.Register(PlayScene, PlaySceneBuilder.Build);
+        if (FirstScene == PlayScene) StartStraightIntoLevelOne(runtime);
+    }
+
+    /// <summary>
+    /// Without the menu in front, the start-up object that the menu scene brings runs here, and level 1 is
+    /// chosen as the menu would choose it.
+    /// </summary>
+    private static void StartStraightIntoLevelOne(GameRuntime runtime)
+    {
+        runtime.AddRoot(DontDestroyScript.NewSceneObject());
+        SaveManager.LoadLevelXML(1);
+        Informations.CurrentLevelInt = 1;
     }
 }

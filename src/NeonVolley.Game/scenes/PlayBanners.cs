@@ -2,6 +2,8 @@ using System.Numerics;
 using NeonVolley.Engine;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
+using NeonVolley.Game.Art;
+using Palette = NeonVolley.Game.Art.GameArt.Palette;
 
 namespace NeonVolley.Game.Scenes;
 
@@ -16,14 +18,14 @@ internal sealed class PlayBanners
     public static PlayBanners Build(SceneObject canvas, PlayStatusBar statusBar)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var intro = UiKit.Label(canvas, "LevelIntro", "", 120f, PlayArt.Text, centre, new Vector2(0f, 120f), new Vector2(900f, 160f), bold: true);
-        var fastForward = UiKit.Label(canvas, "FastForwardText", "", 150f, PlayArt.Gold, centre, new Vector2(0f, 260f), new Vector2(600f, 180f), bold: true);
+        var intro = UiKit.Label(canvas, "LevelIntro", "", 120f, Palette.Text, centre, new Vector2(0f, 120f), new Vector2(900f, 160f), bold: true);
+        var fastForward = UiKit.Label(canvas, "FastForwardText", "", 150f, Palette.Gold, centre, new Vector2(0f, 260f), new Vector2(600f, 180f), bold: true);
 
         var banner = UiKit.Rect(canvas, "BlocksMovingBanner", centre, new Vector2(0f, -60f), new Vector2(1080f, 150f));
-        UiKit.Image(banner, PlayArt.Solid, PlayArt.Neon.WithAlpha(0.18f));
-        UiKit.FillLabel(banner, "BlocksMovingText", "BLOCKS MOVING  +POWER", 70f, PlayArt.Neon);
+        UiKit.Image(banner, GameArt.Solid, Palette.Neon.WithAlpha(0.18f));
+        UiKit.FillLabel(banner, "BlocksMovingText", "BLOCKS MOVING  +POWER", 70f, Palette.Neon);
 
-        var goldPlus = UiKit.Label(statusBar.Group, "GoldPlusText", "", 56f, PlayArt.Gold, new Vector2(0.5f, 0f),
+        var goldPlus = UiKit.Label(statusBar.Group, "GoldPlusText", "", 56f, Palette.Gold, new Vector2(0.5f, 0f),
             new Vector2(-30f, -50f), new Vector2(260f, 70f), bold: true);
 
         intro.Owner.SetActive(false);

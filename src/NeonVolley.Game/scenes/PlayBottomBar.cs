@@ -4,6 +4,8 @@ using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
 using NeonVolley.Game.Play;
 using static NeonVolley.Game.Scenes.PlaySceneLayout;
+using NeonVolley.Game.Art;
+using Palette = NeonVolley.Game.Art.GameArt.Palette;
 
 namespace NeonVolley.Game.Scenes;
 
@@ -23,19 +25,19 @@ internal sealed class PlayBottomBar
         var rowSize = new Vector2(200f, BottomRowHeight);
 
         var recall = UiKit.Button(canvas, "CallBackButton", Vector2.Zero, new Vector2(40f, BottomRowY), rowSize,
-            PlayArt.Panel, PlayArt.Danger.WithAlpha(0.3f), manager.CallBackMovingBalls);
-        UiKit.Icon(recall.Owner, "CallBackIcon", PlayArt.RecallIcon, PlayArt.Text, new Vector2(0f, 16f), 80f);
-        UiKit.Label(recall.Owner, "CallBackText", "RECALL", 32f, PlayArt.Text, new Vector2(0.5f, 0f),
+            GameArt.Panel, Palette.Danger.WithAlpha(0.3f), manager.CallBackMovingBalls);
+        UiKit.Icon(recall.Owner, "CallBackIcon", GameArt.Icon(GameIcon.Recall), Palette.Text, new Vector2(0f, 16f), 80f);
+        UiKit.Label(recall.Owner, "CallBackText", "RECALL", 32f, Palette.Text, new Vector2(0.5f, 0f),
             new Vector2(0f, 14f), new Vector2(180f, 40f), bold: true);
 
         var (sliderObject, slider) = BuildSlider(canvas, manager);
 
         var powerUp = UiKit.Button(canvas, "PowerUpButton", new Vector2(1f, 0f), new Vector2(-40f, BottomRowY), rowSize,
-            PlayArt.Panel, PlayArt.Gold.WithAlpha(0.3f), manager.PowerUpBought);
-        UiKit.Icon(powerUp.Owner, "PowerUpIcon", PlayArt.PowerUpIcon, PlayArt.Gold, new Vector2(0f, 18f), 84f);
-        UiKit.Icon(powerUp.Owner, "PowerUpCoin", PlayArt.CoinIcon, PlayArt.Gold, new Vector2(-40f, -46f), 34f);
+            GameArt.Panel, Palette.Gold.WithAlpha(0.3f), manager.PowerUpBought);
+        UiKit.Icon(powerUp.Owner, "PowerUpIcon", GameArt.Icon(GameIcon.PowerUp), Palette.Gold, new Vector2(0f, 18f), 84f);
+        UiKit.Icon(powerUp.Owner, "PowerUpCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-40f, -46f), 34f);
         UiKit.Label(powerUp.Owner, "PowerUpPrice", PlaySceneManager.PowerUpPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            38f, PlayArt.Gold, new Vector2(0.5f, 0f), new Vector2(16f, 10f), new Vector2(110f, 46f), bold: true);
+            38f, Palette.Gold, new Vector2(0.5f, 0f), new Vector2(16f, 10f), new Vector2(110f, 46f), bold: true);
 
         return new PlayBottomBar
         {
@@ -59,10 +61,10 @@ internal sealed class PlayBottomBar
         var trackRect = track.GetComponent<UiRect>()!;
         trackRect.AnchorMin = new Vector2(0f, 0.5f);
         trackRect.AnchorMax = new Vector2(1f, 0.5f);
-        UiKit.Image(track, PlayArt.SliderTrack, PlayArt.Neon.WithAlpha(0.35f));
+        UiKit.Image(track, GameArt.SliderTrack, Palette.Neon.WithAlpha(0.35f));
 
         var handle = UiKit.Rect(sliderObject, "SliderHandle", centre, Vector2.Zero, new Vector2(86f, 86f));
-        UiKit.Image(handle, PlayArt.SliderHandle, PlayArt.Neon);
+        UiKit.Image(handle, GameArt.SliderHandle, Palette.Neon);
 
         var slider = sliderObject.AddComponent<UiSlider>();
         slider.RightToLeft = true;

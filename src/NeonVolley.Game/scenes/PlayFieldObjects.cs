@@ -1,11 +1,12 @@
 using System.Numerics;
 using NeonVolley.Engine;
-using NeonVolley.Engine.Physics;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using static NeonVolley.Game.Scenes.PlaySceneLayout;
+using NeonVolley.Game.Art;
+using Palette = NeonVolley.Game.Art.GameArt.Palette;
 
 namespace NeonVolley.Game.Scenes;
 
@@ -24,25 +25,22 @@ internal sealed class PlayFieldObjects
         var cameraObject = scene.Add(new SceneObject("Main Camera") { Position = new Vector3(FieldCentreX, CameraY, -10f) });
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = CameraOrthographicSize;
-        camera.BackgroundColor = PlayArt.Background;
+        camera.BackgroundColor = Palette.Background;
         var sizeController = cameraObject.AddComponent<CameraSizeController>();
 
         AddBackdrop(scene);
-        AddBorders(scene);
+        foreach (var wall in FieldSceneParts.CreateBorders()) scene.Add(wall);
         var (neonBorder, borderAnimator) = AddNeonBorder(scene);
         var particles = AddLaunchPoint(scene);
 
         scene.Add(new SceneObject("Balls") { Position = LaunchPointStart });
         scene.Add(new SceneObject("TrajectoryPointPool"));
-        scene.Add(new SceneObject("Blocks"));
-        scene.Add(new SceneObject("BallPool"));
-        scene.Add(new SceneObject("BlockPool"));
-        scene.Add(new SceneObject("LaserPool"));
+        foreach (var holder in FieldSceneParts.CreateHolders()) scene.Add(holder);
 
         var countLabel = scene.Add(new SceneObject("BallCountText") { Position = LaunchPointStart + new Vector3(0f, 1f, 0f) });
         var countText = countLabel.AddComponent<WorldText>();
         countText.FontSize = 0.75f;
-        countText.Color = PlayArt.Text;
+        countText.Color = Palette.Text;
         countText.SortOrder = 40;
 
         return new PlayFieldObjects
@@ -61,7 +59,7 @@ internal sealed class PlayFieldObjects
     {
         var dot = new SceneObject("TrajectoryPoint");
         var renderer = dot.AddComponent<SpriteRenderer>();
-        renderer.Sprite = PlayArt.TrajectoryDot;
+        renderer.Sprite = GameArt.TrajectoryDot;
         renderer.Size = new Vector2(0.32f, 0.32f);
         renderer.Color = Rgba.White.WithAlpha(0.85f);
         renderer.SortOrder = 20;
@@ -72,8 +70,8 @@ internal sealed class PlayFieldObjects
     {
         var backdrop = scene.Add(new SceneObject("FieldBackdrop") { Position = new Vector3(FieldCentreX, (FloorY + FieldTop) / 2f, 0f) });
         var renderer = backdrop.AddComponent<SpriteRenderer>();
-        renderer.Sprite = PlayArt.Solid;
-        renderer.Color = PlayArt.FieldBackdrop;
+        renderer.Sprite = GameArt.Solid;
+        renderer.Color = Palette.BackgroundLight;
         renderer.Size = new Vector2(FieldRight - FieldLeft, FieldTop - FloorY);
         renderer.SortOrder = -20;
 
@@ -90,36 +88,10 @@ internal sealed class PlayFieldObjects
     {
         var line = scene.Add(new SceneObject(name) { Position = at });
         var renderer = line.AddComponent<SpriteRenderer>();
-        renderer.Sprite = PlayArt.Solid;
-        renderer.Color = PlayArt.Neon.WithAlpha(0.07f);
+        renderer.Sprite = GameArt.Solid;
+        renderer.Color = Palette.Neon.WithAlpha(0.07f);
         renderer.Size = size;
         renderer.SortOrder = -19;
-    }
-
-    private static void AddBorders(SceneBuilder scene)
-    {
-        float half = BorderThickness / 2f;
-        float bottom = FloorY - BorderThickness;
-        float top = FieldTop + BorderThickness;
-        float sideHeight = top - bottom;
-        float wideWidth = FieldRight - FieldLeft + 2f * BorderThickness;
-
-        AddWall(scene, "LeftBorder", PlaySceneManager.SideBorderTag, GameLayers.Border,
-            new Vector3(FieldLeft - half, (bottom + top) / 2f, 0f), new Vector2(BorderThickness, sideHeight));
-        AddWall(scene, "RightBorder", PlaySceneManager.SideBorderTag, GameLayers.Border,
-            new Vector3(FieldRight + half, (bottom + top) / 2f, 0f), new Vector2(BorderThickness, sideHeight));
-        AddWall(scene, "TopBorder", PlaySceneManager.TopBorderTag, GameLayers.Border,
-            new Vector3(FieldCentreX, FieldTop + half, 0f), new Vector2(wideWidth, BorderThickness));
-        var floor = AddWall(scene, "BottomBorder", "Untagged", GameLayers.BottomBorder,
-            new Vector3(FieldCentreX, FloorY - half, 0f), new Vector2(wideWidth, BorderThickness));
-        floor.AddComponent<BottomBorder>();
-    }
-
-    private static SceneObject AddWall(SceneBuilder scene, string name, string tag, int layer, Vector3 at, Vector2 size)
-    {
-        var wall = scene.Add(new SceneObject(name) { Tag = tag, Layer = layer, Position = at });
-        wall.AddComponent<BoxCollider2D>().Size = size;
-        return wall;
     }
 
     private static (SpriteRenderer, Animator) AddNeonBorder(SceneBuilder scene)
@@ -128,9 +100,9 @@ internal sealed class PlayFieldObjects
         const float margin = 1.1f;
         var border = scene.Add(new SceneObject("NeonBorder") { Position = new Vector3(FieldCentreX, (FloorY + FieldTop) / 2f, 0f) });
         var renderer = border.AddComponent<SpriteRenderer>();
-        renderer.Sprite = PlayArt.NeonBorder;
+        renderer.Sprite = GameArt.NeonBorder;
         renderer.Size = new Vector2(FieldRight - FieldLeft + 2f * margin, FieldTop - FloorY + 2f * margin);
-        renderer.Color = PlayArt.Neon;
+        renderer.Color = Palette.Neon;
         renderer.Additive = true;
         renderer.SortOrder = 5;
         var animator = border.AddComponent<Animator>();
@@ -140,19 +112,25 @@ internal sealed class PlayFieldObjects
     private static ParticleEffect AddLaunchPoint(SceneBuilder scene)
     {
         var launchPoint = scene.Add(new SceneObject("LaunchPoint") { Position = LaunchPointStart });
+        // The ring around the waiting ball turns with the aim; its notch points where the balls will go.
+        var ring = launchPoint.AddComponent<SpriteRenderer>();
+        ring.Sprite = GameArt.LaunchPointCircle;
+        ring.Size = new Vector2(1.5f, 1.5f);
+        ring.Color = Palette.Neon.WithAlpha(0.9f);
+        ring.SortOrder = 21;
         var particles = launchPoint.AddComponent<ParticleEffect>();
-        particles.Color = PlayArt.Gold;
+        particles.Color = Palette.Gold;
         particles.Count = 24;
         particles.Speed = 5f;
         particles.Lifetime = 0.6f;
         particles.Size = 0.3f;
 
         var circle = launchPoint.AddChild(new SceneObject("LaunchPointCircle") { LocalPosition = new Vector3(0f, LaunchPointCircleDistance, 0f) });
-        var ring = circle.AddComponent<SpriteRenderer>();
-        ring.Sprite = PlayArt.LaunchPointCircle;
-        ring.Size = new Vector2(0.5f, 0.5f);
-        ring.Color = PlayArt.Neon.WithAlpha(0.9f);
-        ring.SortOrder = 21;
+        var marker = circle.AddComponent<SpriteRenderer>();
+        marker.Sprite = GameArt.TrajectoryDot;
+        marker.Size = new Vector2(0.45f, 0.45f);
+        marker.Color = Palette.Neon;
+        marker.SortOrder = 21;
         return particles;
     }
 }

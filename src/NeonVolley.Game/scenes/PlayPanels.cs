@@ -4,6 +4,8 @@ using NeonVolley.Engine;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
 using NeonVolley.Game.Play;
+using NeonVolley.Game.Art;
+using Palette = NeonVolley.Game.Art.GameArt.Palette;
 
 namespace NeonVolley.Game.Scenes;
 
@@ -23,44 +25,45 @@ internal sealed class PlayPanels
     public required UiLabel LevelText_Fail { get; init; }
     public required UiImage SoundImage { get; init; }
 
+    private static readonly Rgba Dim = Rgba.FromBytes(0, 0, 8, 170);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WideButton = new(520f, 130f);
 
     public static PlayPanels Build(SceneObject canvas, PlaySceneManager manager)
     {
-        var (pause, pauseBox) = Screen(canvas, "PauseMenuContainer", new Vector2(700f, 940f), PlayArt.Neon);
-        Title(pauseBox, "PAUSED", PlayArt.Neon);
+        var (pause, pauseBox) = Screen(canvas, "PauseMenuContainer", new Vector2(700f, 940f), Palette.Neon);
+        Title(pauseBox, "PAUSED", Palette.Neon);
         var levelPause = LevelLabel(pauseBox);
-        UiKit.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, PlayArt.Success.WithAlpha(0.8f), manager.PauseMenu_Continue);
-        UiKit.TextButton(pauseBox, "RestartButton", "RESTART", Centre, new Vector2(0f, -40f), WideButton, PlayArt.Neon.WithAlpha(0.55f), manager.PauseMenu_Restart);
-        UiKit.TextButton(pauseBox, "MenuButton", "MENU", Centre, new Vector2(0f, -200f), WideButton, PlayArt.Neon.WithAlpha(0.55f), manager.PauseMenu_Menu);
+        UiKit.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, Palette.Success.WithAlpha(0.8f), manager.PauseMenu_Continue);
+        UiKit.TextButton(pauseBox, "RestartButton", "RESTART", Centre, new Vector2(0f, -40f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Restart);
+        UiKit.TextButton(pauseBox, "MenuButton", "MENU", Centre, new Vector2(0f, -200f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Menu);
         var sound = UiKit.Button(pauseBox, "SoundButton", Centre, new Vector2(0f, -355f), new Vector2(130f, 130f),
-            PlayArt.Panel, PlayArt.Neon.WithAlpha(0.3f), manager.PuaseMenu_Sound);
-        var soundImage = UiKit.Icon(sound.Owner, "SoundImage", PlayArt.SoundOn, PlayArt.Text, Vector2.Zero, 96f);
+            GameArt.Panel, Palette.Neon.WithAlpha(0.3f), manager.PuaseMenu_Sound);
+        var soundImage = UiKit.Icon(sound.Owner, "SoundImage", GameArt.Icon(GameIcon.SoundOn), Palette.Text, Vector2.Zero, 96f);
 
         var restart = Question(canvas, "RestartQuestionContainer", "Restart", "RESTART THE LEVEL?",
             manager.PauseMenu_RestartQuestionYes, manager.PauseMenu_RestartQuestionNo);
         var menu = Question(canvas, "MenuQuestionContainer", "Menu", "LEAVE FOR THE MENU?",
             manager.PauseMenu_MenuQuestionYes, manager.PauseMenu_MenuQuestionNo);
 
-        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 760f), PlayArt.Success);
-        Title(successBox, "LEVEL CLEARED", PlayArt.Success);
+        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 760f), Palette.Success);
+        Title(successBox, "LEVEL CLEARED", Palette.Success);
         var levelSuccess = LevelLabel(successBox);
-        UiKit.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, 40f), WideButton, PlayArt.Success.WithAlpha(0.8f), manager.LoadNextLevel);
-        UiKit.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -140f), WideButton, PlayArt.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
+        UiKit.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, 40f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
+        UiKit.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -140f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
-        var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), PlayArt.Danger);
-        Title(failBox, "LEVEL FAILED", PlayArt.Danger);
+        var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), Palette.Danger);
+        Title(failBox, "LEVEL FAILED", Palette.Danger);
         var levelFail = LevelLabel(failBox);
         var keep = UiKit.TextButton(failBox, "KeepPlayingButton", "KEEP PLAYING", Centre, new Vector2(0f, 110f), new Vector2(560f, 150f),
-            PlayArt.Gold.WithAlpha(0.75f), manager.KeepPlaying_Check);
+            Palette.Gold.WithAlpha(0.75f), manager.KeepPlaying_Check);
         var keepCaption = keep.Owner.GetChild(0).GetComponent<UiRect>()!;
         keepCaption.Stretch(top: 50f);
-        UiKit.Icon(keep.Owner, "KeepPlayingCoin", PlayArt.CoinIcon, PlayArt.Gold, new Vector2(-44f, -42f), 40f);
+        UiKit.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-44f, -42f), 40f);
         UiKit.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
-            PlayArt.Text, Centre, new Vector2(20f, -42f), new Vector2(100f, 50f), bold: true);
-        UiKit.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, PlayArt.Neon.WithAlpha(0.55f), manager.LoadNextLevel);
-        UiKit.TextButton(failBox, "FailMenuButton", "MENU", Centre, new Vector2(0f, -230f), WideButton, PlayArt.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
+            Palette.Text, Centre, new Vector2(20f, -42f), new Vector2(100f, 50f), bold: true);
+        UiKit.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel);
+        UiKit.TextButton(failBox, "FailMenuButton", "MENU", Centre, new Vector2(0f, -230f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         return new PlayPanels
         {
@@ -80,9 +83,9 @@ internal sealed class PlayPanels
     private static (SceneObject screen, SceneObject box) Screen(SceneObject canvas, string name, Vector2 boxSize, Rgba accent)
     {
         var screen = UiKit.Stretched(canvas, name);
-        UiKit.Image(screen, null, PlayArt.Dim, raycastTarget: true);
+        UiKit.Image(screen, null, Dim, raycastTarget: true);
         var box = UiKit.Rect(screen, "Box", Centre, Vector2.Zero, boxSize);
-        UiKit.Image(box, PlayArt.Panel, Rgba.Lerp(PlayArt.PanelColor, accent.WithAlpha(1f), 0.12f));
+        UiKit.Image(box, GameArt.Panel, Rgba.Lerp(Palette.PanelFill, accent.WithAlpha(1f), 0.12f));
         return (screen, box);
     }
 
@@ -90,14 +93,14 @@ internal sealed class PlayPanels
         UiKit.Label(box, "Title", text, 76f, color, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(660f, 100f), bold: true);
 
     private static UiLabel LevelLabel(SceneObject box) =>
-        UiKit.Label(box, "LevelText", "", 50f, PlayArt.Text, new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(600f, 70f));
+        UiKit.Label(box, "LevelText", "", 50f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(600f, 70f));
 
     private static SceneObject Question(SceneObject canvas, string name, string buttonPrefix, string question, Action yes, Action no)
     {
-        var (screen, box) = Screen(canvas, name, new Vector2(720f, 440f), PlayArt.Neon);
-        UiKit.Label(box, "Question", question, 56f, PlayArt.Text, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 90f), bold: true);
-        UiKit.TextButton(box, buttonPrefix + "YesButton", "YES", Centre, new Vector2(-150f, -80f), new Vector2(250f, 120f), PlayArt.Danger.WithAlpha(0.7f), yes);
-        UiKit.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), PlayArt.Success.WithAlpha(0.7f), no);
+        var (screen, box) = Screen(canvas, name, new Vector2(720f, 440f), Palette.Neon);
+        UiKit.Label(box, "Question", question, 56f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 90f), bold: true);
+        UiKit.TextButton(box, buttonPrefix + "YesButton", "YES", Centre, new Vector2(-150f, -80f), new Vector2(250f, 120f), Palette.Danger.WithAlpha(0.7f), yes);
+        UiKit.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no);
         return screen;
     }
 }

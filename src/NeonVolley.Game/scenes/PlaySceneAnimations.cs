@@ -6,6 +6,8 @@ using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Art;
+using Palette = NeonVolley.Game.Art.GameArt.Palette;
 
 namespace NeonVolley.Game.Scenes;
 
@@ -59,7 +61,7 @@ internal sealed class PlaySceneAnimations : Component
         {
             _pulseTime += dt;
             float wave = 0.5f - 0.5f * MathF.Cos(_pulseTime * PulsesPerSecond * 2f * MathF.PI);
-            Manager.NeonBorder.Color = Rgba.Lerp(_borderColour, PlayArt.Danger, wave);
+            Manager.NeonBorder.Color = Rgba.Lerp(_borderColour, Palette.Danger, wave);
         }
     }
 

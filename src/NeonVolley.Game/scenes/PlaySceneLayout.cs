@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonVolley.Game.Field;
 
 namespace NeonVolley.Game.Scenes;
 
@@ -17,11 +18,9 @@ internal static class PlaySceneLayout
     public const float FieldCentreY = (FieldBottom + FieldTop) / 2f;
 
     /// <summary>The launch line: the height balls wait at and land back on, a little below the grid.</summary>
-    public const float LaunchLineY = 44.6f;
+    public const float LaunchLineY = FieldSceneParts.LaunchLineY;
     /// <summary>Top face of the bottom border; a ball resting on the launch line clears it.</summary>
-    public const float FloorY = 44.2f;
-    /// <summary>Side borders reach from below the floor to the top border, so every upward ray meets one.</summary>
-    public const float BorderThickness = 1f;
+    public const float FloorY = FieldSceneParts.BottomBorderTop;
 
     /// <summary>
     /// The launch point circle's distance from the launch point. With the launch power of 25 it makes the

@@ -3,6 +3,8 @@ using NeonVolley.Engine;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
+using NeonVolley.Game.Art;
+using Palette = NeonVolley.Game.Art.GameArt.Palette;
 
 namespace NeonVolley.Game.Scenes;
 
@@ -74,8 +76,8 @@ internal static class UiKit
     public static UiButton TextButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position,
         Vector2 size, Rgba color, Action onClick)
     {
-        var button = Button(parent, name, anchor, position, size, PlayArt.Button, color, onClick);
-        FillLabel(button.Owner, name + "Text", caption, size.Y * 0.42f, PlayArt.Text);
+        var button = Button(parent, name, anchor, position, size, GameArt.ButtonWide, color, onClick);
+        FillLabel(button.Owner, name + "Text", caption, size.Y * 0.42f, Palette.Text);
         return button;
     }
 
