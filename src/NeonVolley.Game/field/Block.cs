@@ -65,9 +65,16 @@ public partial class Block : Component
 
     public void UpdateBlockHP()
     {
-        text.Text = block_CurrentHP.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.Text = HpText(block_CurrentHP);
         ChangeColor();
     }
+
+    // Hit point labels change at every hit; the common ones are made once instead of per hit.
+    private static readonly string[] HpTexts =
+        Enumerable.Range(0, 1024).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    private static string HpText(int hp) =>
+        hp >= 0 && hp < HpTexts.Length ? HpTexts[hp] : hp.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The body sprite band for a number of hit points (1 to 6).</summary>
     public static int SpriteBandFor(int hp) => hp switch
