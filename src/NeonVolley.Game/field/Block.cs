@@ -164,7 +164,7 @@ public partial class Block : Component
 
     protected override void OnContact(Contact2D contact)
     {
-        if (contact.OtherTag != "Ball") return;
+        if (contact.OtherTag != Ball.BallTag) return;
         if (BlockType != NormalType && BlockType != ExplosiveBlockType) return;
         // Several balls can meet the block in one physics step; once the first has destroyed it the
         // rest of that step's contacts must not destroy it (and return it to the pool) again.
@@ -176,9 +176,7 @@ public partial class Block : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.Tag != "Ball" || BlockType != LaserBlockType) return;
-        // A laser that left the field in this step (removed by an earlier contact) no longer fires.
-        if (!Owner.ActiveInHierarchy) return;
+        if (other.Tag != Ball.BallTag || BlockType != LaserBlockType) return;
         Laser_Hit();
     }
 }
