@@ -3,14 +3,14 @@ using System.Numerics;
 using NeonVolley.Engine;
 using NeonVolley.Engine.Hosting;
 using NeonVolley.Engine.Physics;
-using NeonVolley.Engine.Scenes;
+using NeonVolley.Game;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.State;
 
 namespace NeonVolley.Tools.FieldBenchmark;
 
-/// <summary>One measured run: a field of 63 blocks, 200 balls bouncing in a closed box, time scale 3.</summary>
+/// <summary>One measured run of the play scene: 63 blocks, 200 balls bouncing in a closed field, time scale 3.</summary>
 internal sealed record FieldRun(int Frames, long Steps, long Hits, int InFlight, double Median, double P99,
     double Max, double BytesPerFrame, int Collections, int Errors)
 {
@@ -32,17 +32,22 @@ internal sealed record FieldRun(int Frames, long Steps, long Hits, int InFlight,
         Informations.LoadedLevel = rows;
         Informations.SoundOn = false;
 
+        Informations.LevelBallCount = new List<int> { Balls };
+        Informations.CurrentLevelInt = 1;
+        Informations.LatestLevel = 1;
+
+        // The game's own play scene, as the desktop host runs it.
         var runtime = new GameRuntime();
-        GameLayers.Configure(runtime.Physics);
-        runtime.Scenes.Register("Bench", Build);
+        NeonVolleyGame.Configure(runtime);
         var host = new HeadlessHost(runtime);
-        runtime.Scenes.LoadImmediately("Bench");
-        var manager = host.Get("PlaySceneManager");
-        var pools = manager.GetComponent<ObjectPooler>()!;
-        pools.CreateBallPool(Balls);
-        pools.CreateBlockPool(108);
-        pools.CreateLaserPool(25);
+        runtime.Scenes.LoadImmediately(NeonVolleyGame.PlayScene);
         host.StepFrame();
+        var manager = host.Get(PlaySceneManager.ObjectName);
+        var pools = manager.GetComponent<ObjectPooler>()!;
+        // Closed at the bottom too: the balls stay in flight for the whole run.
+        var floor = host.Get("BottomBorder");
+        floor.GetComponent<BottomBorder>()!.Enabled = false;
+        floor.Layer = GameLayers.Border;
 
         var balls = host.Get("Balls");
         var rng = new Random(7);
@@ -88,28 +93,6 @@ internal sealed record FieldRun(int Frames, long Steps, long Hits, int InFlight,
 
         return new FieldRun(frames, steps, hits, inFlight, costs[frames / 2], costs[(int)(frames * 0.99)], costs[^1],
             allocated / (double)frames, collections, errors);
-    }
-
-    private static void Build(SceneBuilder b)
-    {
-        var manager = new SceneObject("PlaySceneManager");
-        manager.AddComponent<PlaySceneManager>().Enabled = false;
-        var field = manager.AddComponent<BlockManager>();
-        manager.AddComponent<ObjectPooler>();
-        FieldSceneParts.AddBlockSounds(manager, field);
-        b.Add(manager);
-        foreach (var holder in FieldSceneParts.CreateHolders()) b.Add(holder);
-        foreach (var border in FieldSceneParts.CreateBorders())
-        {
-            // Closed at the bottom too: the balls stay in flight for the whole run.
-            if (border.GetComponent<BottomBorder>() is { } bottom)
-            {
-                bottom.Enabled = false;
-                border.Layer = GameLayers.Border;
-            }
-            b.Add(border);
-        }
-        b.Add(new SceneObject("Balls") { LocalPosition = new Vector3(29.98f, FieldSceneParts.LaunchLineY, 0f) });
     }
 
     public void Print(string title)

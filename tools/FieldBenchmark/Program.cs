@@ -1,6 +1,6 @@
-// The play field under load: 200 balls in flight among the level's blocks at game speed 3, on the real
-// field components, templates and pools. Reports the cost of a frame and the memory a frame allocates,
-// then the same with the field's own components switched off, so the field's share of the cost shows.
+// The play field under load: 200 balls in flight among the level's blocks at game speed 3, in the game's
+// own play scene with its real field components, templates and pools. Reports the cost of a frame and the
+// memory a frame allocates, then the same with the field's components switched off, so their share shows.
 //
 //   dotnet run -c Release --project tools/FieldBenchmark [-- --frames N]
 using NeonVolley.Tools.FieldBenchmark;
