@@ -27,6 +27,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly ScriptPlayer? _script;
     private readonly DeviceInput _devices = new();
     private readonly FrameStats? _stats;
+    private readonly Func<string> _statsDetails;
     private readonly List<string> _shots = new();
     private GameRuntime _runtime = null!;
     private FrameRenderer _renderer = null!;
@@ -43,6 +44,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _log = log;
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
+        _statsDetails = () =>
+            $"{_renderer.WorldItems} world items, {_renderer.Batches} batches, {_renderer.CachedTextures} textures ({_renderer.TexturePaints} painted)";
         _graphics = new GraphicsDeviceManager(this)
         {
             // Deterministic runs go as fast as they can; a player's window keeps to the display.
@@ -127,7 +130,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         if (_shots.Count > 0) DrawAndSave();
         else _renderer.Draw(_runtime, _area);
-        _stats?.EndDraw($"{_renderer.WorldItems} world items, {_renderer.Batches} batches, {_renderer.CachedTextures} textures ({_renderer.TexturePaints} painted)");
+        _stats?.EndDraw(_statsDetails);
 
         base.Draw(gameTime);
         if (_quitAfterDraw) Quit();

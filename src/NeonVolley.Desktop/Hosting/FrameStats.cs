@@ -23,7 +23,7 @@ internal sealed class FrameStats
     public void EndTick() { _tickTicks += Stopwatch.GetTimestamp() - _mark; _tickBytes += GC.GetAllocatedBytesForCurrentThread() - _markBytes; }
     public void BeginDraw() => Mark();
 
-    public void EndDraw(string details)
+    public void EndDraw(Func<string> details)
     {
         long ticks = Stopwatch.GetTimestamp() - _mark;
         _drawTicks += ticks;
@@ -33,7 +33,7 @@ internal sealed class FrameStats
         double ms = 1000.0 / Stopwatch.Frequency / _frames;
         _log.Info($"Frame stats over {_frames} frames: tick {_tickTicks * ms:F3} ms, draw {_drawTicks * ms:F3} ms " +
                   $"(worst {_worstDrawTicks * 1000.0 / Stopwatch.Frequency:F3} ms), allocated per frame: tick {_tickBytes / _frames} B, " +
-                  $"draw {_drawBytes / _frames} B; {details}");
+                  $"draw {_drawBytes / _frames} B; {details()}");
         _tickTicks = _drawTicks = _tickBytes = _drawBytes = _worstDrawTicks = 0;
         _frames = 0;
     }

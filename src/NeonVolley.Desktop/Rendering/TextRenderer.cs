@@ -171,24 +171,29 @@ internal sealed class TextRenderer : IDisposable
 
         public static TextLayout Measure(string text, DynamicSpriteFont font)
         {
-            var lines = text.Split('\n');
+            int count = 1;
+            foreach (char c in text) if (c == '\n') count++;
             var layout = new TextLayout
             {
-                LineCount = lines.Length,
-                Starts = new int[lines.Length],
-                Lengths = new int[lines.Length],
-                Widths = new float[lines.Length],
+                LineCount = count,
+                Starts = new int[count],
+                Lengths = new int[count],
+                Widths = new float[count],
                 LineHeight = font.LineHeight,
             };
             int start = 0;
-            for (int i = 0; i < lines.Length; i++)
+            for (int i = 0; i < count; i++)
             {
-                string line = lines[i].TrimEnd('\r');
+                int end = text.IndexOf('\n', start);
+                if (end < 0) end = text.Length;
+                int length = end - start;
+                if (length > 0 && text[end - 1] == '\r') length--;
                 layout.Starts[i] = start;
-                layout.Lengths[i] = line.Length;
-                layout.Widths[i] = line.Length == 0 ? 0f : font.MeasureString(line).X;
+                layout.Lengths[i] = length;
+                // A one-line text is measured as it is; only lines of longer texts are cut out.
+                layout.Widths[i] = length == 0 ? 0f : font.MeasureString(count == 1 && length == text.Length ? text : text.Substring(start, length)).X;
                 layout.MaxWidth = MathF.Max(layout.MaxWidth, layout.Widths[i]);
-                start += lines[i].Length + 1;
+                start = end + 1;
             }
             return layout;
         }

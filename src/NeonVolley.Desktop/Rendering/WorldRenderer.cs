@@ -14,7 +14,8 @@ namespace NeonVolley.Desktop.Rendering;
 internal sealed class WorldRenderer
 {
     private static readonly Sprite ParticleDot = new("ParticleDot", PaintDot);
-    private static readonly ItemOrder Order = new();
+    // A cached delegate: sorting through an IComparer would allocate one on every call.
+    private static readonly Comparison<Item> Order = CompareItems;
 
     private readonly DrawBatch _batch;
     private readonly SpriteDrawer _sprites;
@@ -155,14 +156,11 @@ internal sealed class WorldRenderer
 
     private readonly record struct Item(int SortOrder, int Pass, int Sequence, Component Component);
 
-    private sealed class ItemOrder : IComparer<Item>
+    private static int CompareItems(Item a, Item b)
     {
-        public int Compare(Item a, Item b)
-        {
-            int c = a.SortOrder.CompareTo(b.SortOrder);
-            if (c != 0) return c;
-            c = a.Pass.CompareTo(b.Pass);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        int c = a.SortOrder.CompareTo(b.SortOrder);
+        if (c != 0) return c;
+        c = a.Pass.CompareTo(b.Pass);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }
