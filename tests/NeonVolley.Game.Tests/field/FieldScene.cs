@@ -6,6 +6,7 @@ using NeonVolley.Engine.Hosting;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.Timing;
+using NeonVolley.Engine.UI;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.State;
@@ -98,6 +99,24 @@ internal sealed class FieldScene
         launchPoint.AddChild(new SceneObject("LaunchPointCircle") { LocalPosition = new Vector3(0f, 1.6f, 0f) });
         b.Add(launchPoint);
         b.Add(new SceneObject("Balls") { LocalPosition = launch });
+        AddControllerParts(b, manager, play, launchPoint);
+    }
+
+    // What the controller finds or is given by the scene, so its round end, power-up and level end run whole.
+    private static void AddControllerParts(SceneBuilder b, SceneObject manager, PlaySceneManager play, SceneObject launchPoint)
+    {
+        b.Add(new SceneObject("TrajectoryPointPool"));
+        b.Add(new SceneObject("BallCountText")).AddComponent<WorldText>();
+        b.Add(new SceneObject("CallBackButton"));
+        play.Border_Animator = b.Add(new SceneObject("NeonBorder")).AddComponent<Animator>();
+        play.particleSystem_LaunchPoint = launchPoint.AddComponent<ParticleEffect>();
+        play.particleSystem_PowerUpButton = manager.AddComponent<ParticleEffect>();
+        play.SliderForLaunch = b.Add(new SceneObject("BottomSlider")).AddComponent<UiSlider>();
+        play.SliderForLaunch.MinValue = 6f;
+        play.SliderForLaunch.MaxValue = 174f;
+        play.SuccessContainer = b.Add(new SceneObject("SuccessContainer"));
+        play.FailContainer = b.Add(new SceneObject("FailContainer"));
+        play.AudioSource_Click = manager.AddComponent<AudioSource>();
     }
 
     // ---- looking at the field ----
