@@ -58,6 +58,12 @@ public sealed class GameRuntime
     public UiSystem Ui { get; }
     public ParticleSystem Particles { get; }
 
+    /// <summary>Set by <see cref="Quit"/>; the host ends the application after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application at the end of this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Root objects of every loaded scene, persistent ones included, in creation order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -100,7 +106,10 @@ public sealed class GameRuntime
 
         Input.BeginFrame();
         RunPendingStarts();
+        bool modalBefore = Ui.HasActiveModalCanvas;
         Guard(() => Ui.Process(Input), "Interface events");
+        // A full-screen modal panel (open now, or closed by this very press) keeps the pointer from game code.
+        if (modalBefore || Ui.HasActiveModalCanvas) Input.HidePointerFromGame();
 
         _accumulator += Time.DeltaTime;
         int steps = 0;
@@ -221,6 +230,22 @@ public sealed class GameRuntime
         _roots.Remove(obj);
     }
 
+    /// <summary>Destroys one component: its routines stop, its destroy step runs and its object drops it.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.Destroyed) return;
+        Routines.StopAll(component);
+        if (component.Created)
+        {
+            try { component.OnDestroy(); }
+            catch (Exception e) { LogFailure(component, e); }
+        }
+        component.Destroyed = true;
+        UnregisterSystems(component);
+        component.Owner.RemoveDestroyedComponent(component);
+        _updatablesDirty = true;
+    }
+
     private void DestroyTree(SceneObject obj)
     {
         foreach (var child in obj.Children.ToArray()) DestroyTree(child);
@@ -274,7 +299,13 @@ public sealed class GameRuntime
     private void CreateComponents(SceneObject obj)
     {
         var comps = obj.Components;
-        for (int i = 0; i < comps.Count; i++) CreateComponent(comps[i]);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            CreateComponent(c);
+            // A creation step may destroy its own component; the next one then sits at this index.
+            if (i < comps.Count && !ReferenceEquals(comps[i], c)) i--;
+        }
     }
 
     private void CreateComponent(Component c)

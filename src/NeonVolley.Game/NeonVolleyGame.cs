@@ -13,6 +13,7 @@ public static class NeonVolleyGame
 
     public static void Configure(GameRuntime runtime)
     {
+        Field.GameLayers.Configure(runtime.Physics);
         // Each subsystem registers its scenes here.
     }
 }

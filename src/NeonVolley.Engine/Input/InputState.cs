@@ -46,6 +46,13 @@ public sealed class InputState
 
     public void QueueKeyPress(Key key) => _queuedKeys.Add(key);
 
+    /// <summary>After the interface has seen this frame's pointer, hides it from the rest of the frame.</summary>
+    internal void HidePointerFromGame()
+    {
+        PointerHeld = PointerPressed = PointerReleased = false;
+        ScrollDelta = 0;
+    }
+
     /// <summary>Turns what the host fed since the last frame into this frame's state.</summary>
     internal void BeginFrame()
     {

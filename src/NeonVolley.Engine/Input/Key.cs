@@ -12,4 +12,5 @@ public enum Key
     Right,
     Up,
     Down,
+    Z,
 }

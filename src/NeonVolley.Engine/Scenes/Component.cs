@@ -39,6 +39,12 @@ public abstract class Component
     protected Input.InputState Input => RuntimeOrThrow.Input;
     protected ILog Log => RuntimeOrThrow.Log;
 
+    /// <summary>True once this component (or its object) has been destroyed.</summary>
+    public bool IsDestroyed => Destroyed;
+
+    /// <summary>False for null and for destroyed components (the engine's object comparison).</summary>
+    public static bool Exists(Component? component) => component is not null && !component.Destroyed;
+
     internal bool Created { get; set; }
     internal bool Started { get; set; }
     internal bool Destroyed { get; set; }
@@ -71,6 +77,9 @@ public abstract class Component
         RuntimeOrThrow.Instantiate(template, position, parent);
 
     public void Destroy(SceneObject obj) => RuntimeOrThrow.Destroy(obj);
+
+    /// <summary>Destroys one component, leaving its object and the object's other components in place.</summary>
+    public void Destroy(Component component) => RuntimeOrThrow.Destroy(component);
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 

@@ -236,6 +236,8 @@ public sealed partial class SceneObject
 
     internal void Attach(GameRuntime runtime) => Runtime = runtime;
 
+    internal void RemoveDestroyedComponent(Component component) => _components.Remove(component);
+
     // Parents a freshly built copy before it joins the runtime, so its creation steps see its parent.
     internal void SetParentDetached(SceneObject parent)
     {

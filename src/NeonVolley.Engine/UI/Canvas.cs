@@ -11,6 +11,11 @@ public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
     public int SortOrder { get; set; }
+    /// <summary>
+    /// A modal canvas: while it is active its own buttons work, but game code sees no pointer (as when a
+    /// full-screen panel of another app covers the game).
+    /// </summary>
+    public bool BlocksGameInput { get; set; }
 
     /// <summary>Pixels per reference unit.</summary>
     public float ScaleFactor

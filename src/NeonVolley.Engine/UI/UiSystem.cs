@@ -43,6 +43,17 @@ public sealed class UiSystem
         _canvases.AddRange(ordered);
     }
 
+    /// <summary>True while an active canvas keeps the pointer from game code.</summary>
+    public bool HasActiveModalCanvas
+    {
+        get
+        {
+            foreach (var c in _canvases)
+                if (c.BlocksGameInput && c.IsActiveAndEnabled) return true;
+            return false;
+        }
+    }
+
     /// <summary>Applies every layout group, innermost first.</summary>
     public void LayoutNow()
     {

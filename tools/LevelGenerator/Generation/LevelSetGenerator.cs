@@ -29,9 +29,7 @@ internal static class LevelSetGenerator
         return levels;
     }
 
-    /// <summary>The special blocks of a level, counted by code.</summary>
+    /// <summary>The cells of a level whose code passes the test.</summary>
     public static int CountCodes(GeneratedLevel level, Func<int, bool> which) =>
         level.Rows.Sum(row => row.Count(cell => which(cell[0])));
-
-    public static int CountBlocks(GeneratedLevel level) => CountCodes(level, BlockCode.HasHitPoints);
 }
