@@ -1,4 +1,5 @@
 using NeonVolley.Engine;
+using NeonVolley.Game.Scenes;
 
 namespace NeonVolley.Game;
 
@@ -14,6 +15,7 @@ public static class NeonVolleyGame
     public static void Configure(GameRuntime runtime)
     {
         Field.GameLayers.Configure(runtime.Physics);
-        // Each subsystem registers its scenes here.
+        runtime.Scenes.Register(MenuScene, MenuSceneBuilder.Build);
+        runtime.Scenes.Register(PlayScene, PlaySceneBuilder.Build);
     }
 }

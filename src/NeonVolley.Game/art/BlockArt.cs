@@ -18,7 +18,8 @@ internal static class BlockArt
         float rim = MathF.Max(1f, m * 0.06f);
 
         p.Glow(body, band.WithAlpha(0.5f), m * 0.035f);
-        p.Fill(body, p.VerticalGradient(Darken(band, 0.72f), Darken(band, 0.86f)));
+        var deep = GameArt.Palette.Background;
+        p.Fill(body, p.VerticalGradient(Rgba.Lerp(deep, band, 0.26f), Rgba.Lerp(deep, band, 0.1f)));
         p.InnerGlow(body, band.WithAlpha(0.55f), m * 0.16f);
         p.Stroke(Inset(p, rim / 2f), band, rim);
         p.Stroke(Inset(p, rim / 2f), Lighten(band, 0.65f).WithAlpha(0.9f), rim * 0.35f);

@@ -6,7 +6,7 @@ namespace NeonVolley.Game.Art;
 
 /// <summary>
 /// Interface icons: bold glyphs of lines and filled shapes, white with a soft glow so a tint colours them
-/// (the coin keeps its gold). Glyphs are laid out on a unit square, y down.
+/// (the coin is pale gold). Glyphs are laid out on a unit square, y down.
 /// </summary>
 internal static class IconArt
 {
@@ -57,8 +57,9 @@ internal static class IconArt
                 Arc(0.5f, 0.42f, 0.2f, 0f, 180f), Line(0.3f, 0.42f, 0.3f, 0.5f), Line(0.7f, 0.42f, 0.7f, 0.5f)),
             GameIcon.Levels => Shapes.Union(Box(0.29f, 0.29f, 0.16f, 0.16f, 0.05f), Box(0.71f, 0.29f, 0.16f, 0.16f, 0.05f),
                 Box(0.29f, 0.71f, 0.16f, 0.16f, 0.05f), Box(0.71f, 0.71f, 0.16f, 0.16f, 0.05f)),
-            GameIcon.Shop => Shapes.Union(Box(0.5f, 0.63f, 0.34f, 0.27f, 0.06f), Arc(0.5f, 0.38f, 0.16f, 0f, 180f),
-                Line(0.34f, 0.38f, 0.34f, 0.42f), Line(0.66f, 0.38f, 0.66f, 0.42f)),
+            GameIcon.Shop => Shapes.Union(Line(0.06f, 0.2f, 0.2f, 0.2f), Line(0.2f, 0.2f, 0.31f, 0.62f),
+                Poly(0.25f, 0.3f, 0.9f, 0.3f, 0.8f, 0.62f, 0.31f, 0.62f), Line(0.31f, 0.62f, 0.8f, 0.62f),
+                Shapes.Circle(X(0.38f), Y(0.8f), L(0.075f)), Shapes.Circle(X(0.74f), Y(0.8f), L(0.075f))),
             GameIcon.Back => Shapes.Union(Line(0.18f, 0.5f, 0.82f, 0.5f), Line(0.44f, 0.24f, 0.18f, 0.5f), Line(0.44f, 0.76f, 0.18f, 0.5f)),
             GameIcon.Close => Shapes.Union(Line(0.22f, 0.22f, 0.78f, 0.78f), Line(0.78f, 0.22f, 0.22f, 0.78f)),
             GameIcon.Restart => Shapes.Union(Arc(0.5f, 0.54f, 0.31f, 100f, 40f),
@@ -76,9 +77,10 @@ internal static class IconArt
         p.Fill(shape, color);
     }
 
+    // Pale gold: untinted it reads as gold, tinted with the palette's gold it stays bright instead of going brown.
     private static void PaintCoin(Painter p, float cx, float cy, float r, bool glow)
     {
-        var gold = GameArt.Palette.Gold;
+        var gold = Lighten(GameArt.Palette.Gold, 0.3f);
         var disc = Shapes.Circle(cx, cy, r);
         if (glow) p.Glow(disc, gold.WithAlpha(0.45f), MathF.Max(0.8f, r * 0.14f));
         p.Fill(disc, (x, y) => Rgba.Lerp(Lighten(gold, 0.45f), Darken(gold, 0.25f), Math.Clamp((y - cy + r) / (2f * r), 0f, 1f)));

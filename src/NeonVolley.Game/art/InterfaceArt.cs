@@ -62,9 +62,9 @@ internal static class InterfaceArt
         };
         Framed(p, Darken(rim, state == LevelState.Locked ? 0.82f : 0.7f).WithAlpha(0.94f), Darken(rim, 0.9f).WithAlpha(0.94f), rim, glow);
         // A small badge under where the level number sits.
-        float s = m * 0.2f, bx = p.Cx, by = p.H - NeonStyle.Rim(m) * 2f - m * 0.18f;
+        float s = m * 0.24f, bx = p.Cx, by = p.H - NeonStyle.GlowRadius(m) * 1.5f - NeonStyle.Rim(m) - m * 0.17f;
         var badge = state switch { LevelState.Locked => GameIcon.Lock, LevelState.Passed => GameIcon.Check, _ => GameIcon.Star };
-        IconArt.PaintGlyph(p, badge, bx, by, s, Lighten(rim, 0.4f), glow: false);
+        IconArt.PaintGlyph(p, badge, bx, by, s, Lighten(rim, 0.45f), glow: state == LevelState.Latest);
     }
 
     private static void Framed(Painter p, Rgba fillTop, Rgba fillBottom, Rgba rimColor, float glowStrength)
@@ -75,6 +75,9 @@ internal static class InterfaceArt
         var body = Shapes.RoundRect(p.Cx, p.Cy, p.W / 2f - inset, p.H / 2f - inset, NeonStyle.Corner(m));
         p.Glow(body, rimColor.WithAlpha(0.5f * glowStrength), g);
         p.Fill(body, p.VerticalGradient(fillTop, fillBottom));
+        // A faint sheen over the upper part, as on glass.
+        float sheenEnd = inset + MathF.Min(p.H * 0.35f, m * 0.5f);
+        p.Fill(body, (_, y) => Rgba.White.WithAlpha(0.06f * Math.Clamp(1f - (y - inset) / (sheenEnd - inset), 0f, 1f)));
         p.InnerGlow(body, rimColor.WithAlpha(0.3f * glowStrength + 0.05f), g * 1.8f);
         var edge = Shapes.RoundRect(p.Cx, p.Cy, p.W / 2f - inset - rim / 2f, p.H / 2f - inset - rim / 2f, NeonStyle.Corner(m) - rim / 2f);
         p.Stroke(edge, rimColor, rim);

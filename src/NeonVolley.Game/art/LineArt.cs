@@ -23,8 +23,15 @@ internal static class LineArt
         var beam = Shapes.Union([.. beams]);
         var laser = GameArt.Palette.Laser;
 
-        p.Glow(beam, laser.WithAlpha(0.55f), m * 0.06f);
-        p.Fill(beam, Lighten(laser, 0.75f));
+        // Beams fade towards the cell's edge, as if they were still charging.
+        float reach = MathF.Max(p.W, p.H) / 2f;
+        Rgba Fade(Rgba c, float x, float y)
+        {
+            float t = MathF.Max(MathF.Abs(x - cx), MathF.Abs(y - cy)) / reach;
+            return c.WithAlpha(c.A * (1f - 0.75f * t * t));
+        }
+        p.Glow(beam, laser.WithAlpha(0.6f), m * 0.07f);
+        p.Fill(beam, (x, y) => Fade(Lighten(laser, 0.8f), x, y));
         var orb = Shapes.Circle(cx, cy, m * 0.2f);
         p.Glow(orb, laser.WithAlpha(0.7f), m * 0.09f);
         p.Fill(orb, Rgba.FromBytes(8, 14, 40));
@@ -34,29 +41,35 @@ internal static class LineArt
         p.Fill(core, Rgba.White);
     }
 
-    /// <summary>An explosive mark: white-hot chevrons at the block's edges pointing along its blast lines.</summary>
+    /// <summary>An explosive mark: white-hot double chevrons at the block's edges pointing along its blast lines.</summary>
     public static void PaintExplosiveMark(PixelCanvas canvas, int shape)
     {
         var p = new Painter(canvas);
         float m = p.Min, cx = p.Cx, cy = p.Cy;
-        float reach = m * 0.36f, arm = m * 0.12f, half = MathF.Max(0.6f, m * 0.03f);
-        var marks = new List<Sdf>();
-        void Chevron(float dx, float dy)
+        float arm = m * 0.075f, half = MathF.Max(0.6f, m * 0.028f);
+        var outer = new List<Sdf>();
+        var inner = new List<Sdf>();
+        void Chevron(List<Sdf> into, float reach, float dx, float dy)
         {
             // Tip at reach along (dx, dy); the two arms fold back towards the centre.
             float tx = cx + dx * reach, ty = cy + dy * reach;
             float bx = tx - dx * arm, by = ty - dy * arm;
-            float nx = -dy * arm, ny = dx * arm;
-            marks.Add(Shapes.Segment(tx, ty, bx + nx, by + ny, half));
-            marks.Add(Shapes.Segment(tx, ty, bx - nx, by - ny, half));
+            float nx = -dy * arm * 1.2f, ny = dx * arm * 1.2f;
+            into.Add(Shapes.Segment(tx, ty, bx + nx, by + ny, half));
+            into.Add(Shapes.Segment(tx, ty, bx - nx, by - ny, half));
         }
-        if (shape != Column) { Chevron(1f, 0f); Chevron(-1f, 0f); }
-        if (shape != Row) { Chevron(0f, 1f); Chevron(0f, -1f); }
-        var mark = Shapes.Union([.. marks]);
-        var ring = Shapes.Outline(Shapes.Circle(cx, cy, m * 0.3f), MathF.Max(0.4f, m * 0.012f));
+        void Pair(float dx, float dy)
+        {
+            Chevron(outer, m * 0.37f, dx, dy);
+            Chevron(inner, m * 0.27f, dx, dy);
+        }
+        if (shape != Column) { Pair(1f, 0f); Pair(-1f, 0f); }
+        if (shape != Row) { Pair(0f, 1f); Pair(0f, -1f); }
+        var outerMark = Shapes.Union([.. outer]);
+        var innerMark = Shapes.Union([.. inner]);
 
-        p.Glow(mark, ExplosiveGlow.WithAlpha(0.8f), m * 0.04f);
-        p.Fill(ring, ExplosiveGlow.WithAlpha(0.45f));
-        p.Fill(mark, Lighten(ExplosiveGlow, 0.8f));
+        p.Glow(Shapes.Union(outerMark, innerMark), ExplosiveGlow.WithAlpha(0.85f), m * 0.04f);
+        p.Fill(innerMark, Lighten(ExplosiveGlow, 0.35f).WithAlpha(0.85f));
+        p.Fill(outerMark, Lighten(ExplosiveGlow, 0.85f));
     }
 }

@@ -8,7 +8,7 @@ public static class GameSounds
     public static int SampleRate => Synth.SampleRate;
 
     /// <summary>A short soft blip; play it with <see cref="HitPitch"/> so long rounds do not drone.</summary>
-    public static AudioClip BlockHit { get; } = Make("BlockHit", 0.14f, 0.6f, s =>
+    public static AudioClip BlockHit { get; } = Make("BlockHit", 0.14f, 0.45f, s =>
     {
         s.Tone(0f, 0.14f, 900f, 640f, 1f, 0.002f, 0.035f, 1f, 0.25f, 0.08f);
         s.Noise(0f, 0.02f, 0.12f, 0.001f, 0.004f, seed: 7);
@@ -16,14 +16,14 @@ public static class GameSounds
     });
 
     /// <summary>A zap sweeping down.</summary>
-    public static AudioClip Laser { get; } = Make("Laser", 0.34f, 0.5f, s =>
+    public static AudioClip Laser { get; } = Make("Laser", 0.34f, 0.42f, s =>
     {
         s.Tone(0f, 0.34f, 1500f, 180f, 1f, 0.004f, 0.12f, 1f, 0.35f, 0.2f, 0.1f);
         s.Tone(0f, 0.3f, 1520f, 185f, 0.4f, 0.004f, 0.1f, 1f);
         s.LowPass(4500f);
     });
 
-    public static AudioClip Click { get; } = Make("Click", 0.06f, 0.45f, s =>
+    public static AudioClip Click { get; } = Make("Click", 0.06f, 0.4f, s =>
     {
         s.Tone(0f, 0.06f, 1300f, 1100f, 1f, 0.0015f, 0.012f, 1f, 0.3f);
         s.LowPass(6000f);
@@ -43,7 +43,7 @@ public static class GameSounds
     });
 
     /// <summary>Three falling tones, each sagging a little.</summary>
-    public static AudioClip LevelLost { get; } = Make("LevelLost", 1.05f, 0.65f, s =>
+    public static AudioClip LevelLost { get; } = Make("LevelLost", 1.05f, 0.6f, s =>
     {
         float[] notes = [392f, 329.63f, 261.63f];
         for (int i = 0; i < notes.Length; i++)

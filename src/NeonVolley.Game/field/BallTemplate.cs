@@ -2,6 +2,7 @@ using NeonVolley.Engine;
 using NeonVolley.Engine.Physics;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Art;
 
 namespace NeonVolley.Game.Field;
 
@@ -23,7 +24,7 @@ public static class BallTemplate
 
         var glow = root.AddChild(new SceneObject("Glow"));
         var glowRenderer = glow.AddComponent<SpriteRenderer>();
-        glowRenderer.Sprite = FieldPlaceholderArt.Ball;
+        glowRenderer.Sprite = GameArt.BallSkins[0];
         glowRenderer.Size = new(Radius * 4f, Radius * 4f);
         glowRenderer.Color = Rgba.White.WithAlpha(0.18f);
         glowRenderer.Additive = true;
@@ -31,7 +32,7 @@ public static class BallTemplate
 
         var shine = root.AddChild(new SceneObject("Shine"));
         var shineRenderer = shine.AddComponent<SpriteRenderer>();
-        shineRenderer.Sprite = FieldPlaceholderArt.Ball;
+        shineRenderer.Sprite = GameArt.BallSkins[0];
         shineRenderer.Size = new(Radius * 2.6f, Radius * 2.6f);
         shineRenderer.Color = Rgba.White.WithAlpha(0.35f);
         shineRenderer.Additive = true;
@@ -39,7 +40,7 @@ public static class BallTemplate
 
         var skin = root.AddChild(new SceneObject("Skin"));
         var skinRenderer = skin.AddComponent<SpriteRenderer>();
-        skinRenderer.Sprite = FieldPlaceholderArt.Ball;
+        skinRenderer.Sprite = GameArt.BallSkins[0];
         skinRenderer.Size = new(Radius * 2f, Radius * 2f);
         skinRenderer.SortOrder = SortOrder;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using NeonVolley.Engine.Audio;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.Timing;
+using NeonVolley.Game.Audio;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.State;
 
@@ -227,6 +228,8 @@ public partial class BlockManager : Component
     public void PlayHitSound()
     {
         if (!Informations.SoundOn) return;
+        // A slightly different pitch per hit keeps a long stream of hits from droning.
+        audioSource_1.Pitch = audioSource_2.Pitch = GameSounds.HitPitch(Random.Shared);
         PlayOnFirstIdle(audioSource_1, audioSource_2);
     }
 

@@ -3,6 +3,7 @@ using NeonVolley.Engine;
 using NeonVolley.Engine.Physics;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Art;
 
 namespace NeonVolley.Game.Field;
 
@@ -46,6 +47,7 @@ public static class BlockTemplate
         var text = label.AddComponent<WorldText>();
         text.FontSize = 0.9f;
         text.SortOrder = SortOrder + 3;
+        text.Color = GameArt.Palette.Text;
 
         var mark = root.AddChild(new SceneObject("ExplosiveMark"));
         var markRenderer = mark.AddComponent<SpriteRenderer>();
@@ -53,24 +55,24 @@ public static class BlockTemplate
         markRenderer.SortOrder = SortOrder + 2;
         markRenderer.Enabled = false;
 
-        var beams = LineBeams.AddTo(root);
+        var beams = LineBeams.AddTo(root, GameArt.Palette.Danger);
 
         var block = root.AddComponent<Block>();
         block.animator = animator;
         block.particleSystem_Explode = particles;
         block.spriteRenderer = bodyRenderer;
         block.hitSpriteRenderer = hitRenderer;
-        var sprites = FieldPlaceholderArt.BlockSprites;
+        var sprites = GameArt.BlockSprites;
         block.BlockSprite_1 = sprites[0];
         block.BlockSprite_2 = sprites[1];
         block.BlockSprite_3 = sprites[2];
         block.BlockSprite_4 = sprites[3];
         block.BlockSprite_5 = sprites[4];
         block.BlockSprite_6 = sprites[5];
-        block.LaserSprites = FieldPlaceholderArt.ExplosiveMarks.ToArray();
+        block.LaserSprites = GameArt.ExplosiveMarks.ToArray();
         block.explosiveSpriteRenderer = markRenderer;
         block.text = text;
-        particles.Color = Rgba.White;
+        particles.Color = GameArt.Palette.Neon;
 
         animator.OnTrigger("BlockHit", hitFlash.Flash);
         for (int shape = 1; shape <= 3; shape++)

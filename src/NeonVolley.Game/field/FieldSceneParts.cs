@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonVolley.Engine.Audio;
 using NeonVolley.Engine.Physics;
 using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Audio;
 
 namespace NeonVolley.Game.Field;
 
@@ -67,10 +68,10 @@ public static class FieldSceneParts
     /// <summary>Gives the block field its two hit sound players and two laser sound players.</summary>
     public static void AddBlockSounds(SceneObject host, BlockManager manager)
     {
-        manager.audioSource_1 = Player(host, "BlockHitSound1", FieldPlaceholderArt.BlockHit);
-        manager.audioSource_2 = Player(host, "BlockHitSound2", FieldPlaceholderArt.BlockHit);
-        manager.audioSource_laser1 = Player(host, "LaserSound1", FieldPlaceholderArt.Laser);
-        manager.audioSource_laser2 = Player(host, "LaserSound2", FieldPlaceholderArt.Laser);
+        manager.audioSource_1 = Player(host, "BlockHitSound1", GameSounds.BlockHit);
+        manager.audioSource_2 = Player(host, "BlockHitSound2", GameSounds.BlockHit);
+        manager.audioSource_laser1 = Player(host, "LaserSound1", GameSounds.Laser);
+        manager.audioSource_laser2 = Player(host, "LaserSound2", GameSounds.Laser);
     }
 
     private static AudioSource Player(SceneObject host, string name, AudioClip clip)

@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonVolley.Engine.Physics;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Art;
 
 namespace NeonVolley.Game.Field;
 
@@ -28,21 +29,22 @@ public static class LaserTemplate
 
         var glow = root.AddChild(new SceneObject("Glow"));
         var glowRenderer = glow.AddComponent<SpriteRenderer>();
-        glowRenderer.Sprite = FieldPlaceholderArt.Solid;
+        glowRenderer.Sprite = GameArt.BlockHitSprite;
         glowRenderer.Size = new Vector2(Side * 1.3f, Side * 1.3f);
         glowRenderer.Additive = true;
+        glowRenderer.Color = GameArt.Palette.Laser;
         glowRenderer.SortOrder = SortOrder - 1;
         var glowFlash = glow.AddComponent<SpriteFlash>();
         glowFlash.PeakAlpha = 0.5f;
 
-        var beams = LineBeams.AddTo(root);
+        var beams = LineBeams.AddTo(root, GameArt.Palette.Laser);
 
         var block = root.AddComponent<Block>();
         block.BlockType = Block.LaserBlockType;
         block.animator = animator;
         block.spriteRenderer = imageRenderer;
         block.hitSpriteRenderer = glowRenderer;
-        block.LaserSprites = FieldPlaceholderArt.LaserImages.ToArray();
+        block.LaserSprites = GameArt.LaserImages.ToArray();
 
         for (int shape = 1; shape <= 3; shape++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Art;
 
 namespace NeonVolley.Game.Field;
 
@@ -21,19 +22,20 @@ public sealed class LineBeams
         _column = column;
     }
 
-    public static LineBeams AddTo(SceneObject owner)
+    public static LineBeams AddTo(SceneObject owner, NeonVolley.Engine.Rgba colour)
     {
-        var row = owner.AddChild(Beam("BeamRow", new Vector2(BlockManager.Columns * BlockManager.CellSize, Thickness)));
-        var column = owner.AddChild(Beam("BeamColumn", new Vector2(Thickness, BlockManager.Rows * BlockManager.CellSize)));
+        var row = owner.AddChild(Beam("BeamRow", new Vector2(BlockManager.Columns * BlockManager.CellSize, Thickness), colour));
+        var column = owner.AddChild(Beam("BeamColumn", new Vector2(Thickness, BlockManager.Rows * BlockManager.CellSize), colour));
         return new LineBeams(owner, row, column);
     }
 
-    private static SceneObject Beam(string name, Vector2 size)
+    private static SceneObject Beam(string name, Vector2 size, NeonVolley.Engine.Rgba colour)
     {
         var beam = new SceneObject(name);
         var renderer = beam.AddComponent<SpriteRenderer>();
-        renderer.Sprite = FieldPlaceholderArt.Solid;
+        renderer.Sprite = GameArt.Solid;
         renderer.Size = size;
+        renderer.Color = colour;
         renderer.Additive = true;
         renderer.SortOrder = SortOrder;
         var flash = beam.AddComponent<SpriteFlash>();

@@ -1,5 +1,7 @@
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Art;
+using NeonVolley.Game.State;
 
 namespace NeonVolley.Game.Field;
 
@@ -20,7 +22,7 @@ public class ObjectPooler : Component
     public Queue<SceneObject> BlockPool = new();
     public Template LaserPrefab = LaserTemplate.Create();
     public Queue<SceneObject> LaserPool = new();
-    public List<Sprite> SkinSpritesList = new();
+    public List<Sprite> SkinSpritesList = new(GameArt.BallSkins);
 
     protected override void OnCreate()
     {
@@ -113,7 +115,7 @@ public class ObjectPooler : Component
     public void ApplySkinToBall(SceneObject ball)
     {
         if (SkinSpritesList.Count == 0) return;
-        int skin = State.Informations.CurrentBallSkin;
+        int skin = Informations.CurrentBallSkin;
         if (skin < 0 || skin >= SkinSpritesList.Count) skin = 0;
         ball.GetChild(2).GetComponent<SpriteRenderer>()!.Sprite = SkinSpritesList[skin];
     }

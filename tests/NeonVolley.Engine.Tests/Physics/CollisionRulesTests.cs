@@ -1,0 +1,135 @@
+using System.Numerics;
+using NeonVolley.Engine.Physics;
+using NeonVolley.Engine.Tests.Support;
+using Xunit;
+
+namespace NeonVolley.Engine.Tests.Physics;
+
+public class CollisionRulesTests
+{
+    [Fact]
+    public void Balls_on_a_layer_set_not_to_collide_with_itself_pass_through_each_other()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        var a = PhysicsScene.Ball(rt, new Vector2(-5, 0), new Vector2(40, 0), "A");
+        var b = PhysicsScene.Ball(rt, new Vector2(5, 0.1f), new Vector2(-40, 0), "B");
+        host.StepFrames(30);
+        Assert.True(a.Owner.Position.X > 5, $"A at {a.Owner.Position}");
+        Assert.True(b.Owner.Position.X < -5, $"B at {b.Owner.Position}");
+        Assert.Equal(new Vector2(40, 0), a.Velocity);
+        Assert.Equal(new Vector2(-40, 0), b.Velocity);
+        Assert.Empty(a.Owner.GetComponent<ContactLog>()!.Contacts);
+    }
+
+    [Fact]
+    public void Layers_that_collide_deflect_each_other_and_report_the_contact_with_normals_facing_each_side()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        rt.Physics.SetLayerCollision(PhysicsScene.BallLayer, PhysicsScene.BallLayer, true);
+        var a = PhysicsScene.Ball(rt, new Vector2(-5, 0), new Vector2(40, 0), "A");
+        var b = PhysicsScene.Ball(rt, new Vector2(5, 0), new Vector2(-40, 0), "B");
+        host.StepFrames(30);
+        Assert.True(a.Velocity.X < 0 && b.Velocity.X > 0, $"{a.Velocity} {b.Velocity}");
+        var ca = Assert.Single(a.Owner.GetComponent<ContactLog>()!.Contacts);
+        var cb = Assert.Single(b.Owner.GetComponent<ContactLog>()!.Contacts);
+        Assert.Same(b.Owner, ca.Other);
+        Assert.Same(a.Owner, cb.Other);
+        Assert.True(ca.Normal.X < -0.99f, $"A's normal {ca.Normal}");
+        Assert.True(cb.Normal.X > 0.99f, $"B's normal {cb.Normal}");
+        Assert.InRange(ca.Point.X, -0.1f, 0.1f);
+    }
+
+    [Fact]
+    public void Contact_reports_the_other_object_its_tag_the_point_and_a_normal_from_it_towards_the_ball()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        var wall = PhysicsScene.Box(rt, "Wall", new Vector2(10, 0), new Vector2(2, 20), PhysicsScene.WallLayer, tag: "Border");
+        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(40, 0));
+        host.StepFrames(30);
+        var c = Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Contacts);
+        Assert.Same(wall, c.Other);
+        Assert.Equal("Border", c.OtherTag);
+        Assert.Equal(-1f, c.Normal.X, 3);
+        Assert.Equal(9f, c.Point.X, 1);
+        var w = Assert.Single(wall.GetComponent<ContactLog>()!.Contacts);
+        Assert.Same(ball.Owner, w.Other);
+        Assert.Equal(1f, w.Normal.X, 3);
+    }
+
+    [Fact]
+    public void Sensor_reports_a_ball_entering_to_both_sides_once_and_does_not_deflect_it()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        var sensor = PhysicsScene.Box(rt, "Laser", new Vector2(5, 0), new Vector2(2.4f, 2.4f), trigger: true);
+        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(40, 0));
+        host.StepFrames(30);
+        Assert.Same(ball.Owner.GetComponent<CircleCollider2D>(), Assert.Single(sensor.GetComponent<ContactLog>()!.Triggers));
+        Assert.Same(sensor.GetComponent<BoxCollider2D>(), Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Triggers));
+        Assert.Empty(ball.Owner.GetComponent<ContactLog>()!.Contacts);
+        Assert.Equal(20f, ball.Owner.Position.X, 1);
+        Assert.Equal(0f, ball.Owner.Position.Y, 3);
+        Assert.Equal(new Vector2(40, 0), ball.Velocity);
+    }
+
+    [Theory]
+    [InlineData("collider")]
+    [InlineData("object")]
+    public void Switching_a_box_off_lets_the_ball_through_at_once_and_switching_it_on_stops_it_again(string what)
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        var box = PhysicsScene.Box(rt, "Box", new Vector2(5, 0), new Vector2(2.4f, 2.4f));
+        void Switch(bool on)
+        {
+            if (what == "collider") box.GetComponent<BoxCollider2D>()!.Enabled = on;
+            else box.SetActive(on);
+        }
+        Switch(false);
+        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(40, 0));
+        host.StepFrames(20);
+        Assert.True(ball.Owner.Position.X > 10f);
+        Assert.Empty(ball.Owner.GetComponent<ContactLog>()!.Contacts);
+
+        ball.Owner.Position = Vector3.Zero;
+        Switch(true);
+        host.StepFrames(20);
+        Assert.True(ball.Owner.Position.X < 3.5f, $"ball at {ball.Owner.Position}");
+        Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Contacts);
+    }
+
+    [Fact]
+    public void A_box_moved_by_game_code_is_where_the_ball_meets_it()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        var box = PhysicsScene.Box(rt, "Box", new Vector2(30, 0), new Vector2(2.4f, 2.4f));
+        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(40, 0));
+        host.StepFrame();
+        box.Position = new Vector3(6, 0, 0);
+        host.StepFrames(20);
+        Assert.Equal(new Vector2(6, 0), box.Position.Xy());
+        var c = Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Contacts);
+        Assert.Equal(4.8f, c.Point.X, 1);
+    }
+
+    [Fact]
+    public void Destroying_a_box_removes_its_body_and_a_destroyed_ball_stops_hearing_contacts()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        var box = PhysicsScene.Box(rt, "Box", new Vector2(5, 0), new Vector2(2.4f, 2.4f));
+        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(40, 0));
+        int bodies = rt.Physics.BodyCount;
+        rt.Destroy(box);
+        Assert.Equal(bodies - 1, rt.Physics.BodyCount);
+        host.StepFrames(20);
+        Assert.True(ball.Owner.Position.X > 10f);
+        rt.Destroy(ball.Owner);
+        Assert.Equal(bodies - 2, rt.Physics.BodyCount);
+        host.StepFrames(2);
+    }
+}
