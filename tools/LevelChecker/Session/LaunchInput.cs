@@ -52,7 +52,7 @@ internal sealed class LaunchInput(HeadlessHost host, PlaySceneManager manager)
 
     private void CheckAim(float angleDegrees, string how)
     {
-        float turned = manager.LaunchPoint.RotationZ + 90f;
+        float turned = manager.LaunchPoint.LocalRotationZ + 90f;
         if (MathF.Abs(turned - angleDegrees) > AimTolerance)
             throw new InvalidOperationException(
                 $"Aiming at {angleDegrees} degrees by {how} turned the launch point to {turned} degrees.");

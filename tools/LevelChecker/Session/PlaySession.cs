@@ -39,6 +39,8 @@ internal sealed class PlaySession : ILevelSession
         _manager = controller.GetComponent<PlaySceneManager>()!;
         _field = controller.GetComponent<BlockManager>()!;
         _launch = new LaunchInput(_host, _manager);
+        // The scene's start steps run in its first frame; aiming is open from then on.
+        _host.StepFrame();
         RunUntil(() => _manager.CanLaunch && !_manager.UIOpen, "the level to open for aiming");
         BallsPerRound = _manager.BallSpawnAmount;
     }
@@ -69,7 +71,7 @@ internal sealed class PlaySession : ILevelSession
         var entered = FieldCensus.OfRows(waiting, waiting.Length - _field.BlockRowQueue.Count);
         return new RoundOutcome(
             Ending(), before.Blocks + entered.Blocks - after.Blocks,
-            before.HitPoints + entered.HitPoints - after.HitPoints, GameSeconds, recalled);
+            before.HitPoints + entered.HitPoints - after.HitPoints, GameSeconds, _field.BlockRowQueue.Count, recalled);
     }
 
     public RoundEnd KeepPlaying()
@@ -78,7 +80,9 @@ internal sealed class PlaySession : ILevelSession
             throw new InvalidOperationException("Keep playing is offered only on the fail screen.");
         // The checker grants the gold a player would have to buy the rescue with.
         Informations.TotalGold += KeepPlayingPrice;
-        _manager.KeepPlaying_Check();
+        _host.Click("KeepPlayingButton");
+        if (_manager.FailContainer.ActiveSelf)
+            throw new InvalidOperationException("The keep playing button did not take the player back to the level.");
         RunUntil(() => _manager.UIOpen || _manager.CanLaunch, "keep playing to end");
         return Ending();
     }
