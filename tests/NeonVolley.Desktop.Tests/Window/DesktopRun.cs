@@ -15,7 +15,7 @@ internal static class DesktopRun
     {
         if (!OperatingSystem.IsLinux()) return null;
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        return "No display (DISPLAY is not set): window tests need X, e.g. run them under xvfb-run as .ci/run does.";
+        return "no display (DISPLAY is not set); window tests need X, e.g. under xvfb-run as .ci/run does";
     }
 
     public static bool GameHasFirstScene()
