@@ -26,8 +26,8 @@ public sealed class GameRuntime
     private readonly List<Component> _updatables = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
-    private readonly List<SceneObject> _walk = new();
     private static readonly Dictionary<Type, bool> UpdateOverrides = new();
+    private readonly Action<Component, Exception> _logFailure;
     private double _accumulator;
     private bool _updatablesDirty;
 
@@ -44,6 +44,7 @@ public sealed class GameRuntime
         Routines = new RoutineScheduler(Time, Log);
         Ui = new UiSystem(this);
         Particles = new ParticleSystem();
+        _logFailure = LogFailure;
     }
 
     public ILog Log { get; }
@@ -85,9 +86,10 @@ public sealed class GameRuntime
     {
         if (!obj.ActiveInHierarchy) return null;
         if (obj.GetComponent<T>() is { Enabled: true } c) return c;
-        foreach (var child in obj.Children)
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindComponentInTree<T>(child);
+            var found = FindComponentInTree<T>(children[i]);
             if (found is not null) return found;
         }
         return null;
@@ -107,7 +109,8 @@ public sealed class GameRuntime
         Input.BeginFrame();
         RunPendingStarts();
         bool modalBefore = Ui.HasActiveModalCanvas;
-        Guard(() => Ui.Process(Input), "Interface events");
+        try { Ui.Process(Input); }
+        catch (Exception e) { Log.Error($"Interface events failed: {e}"); }
         // A full-screen modal panel (open now, or closed by this very press) keeps the pointer from game code.
         if (modalBefore || Ui.HasActiveModalCanvas) Input.HidePointerFromGame();
 
@@ -117,7 +120,7 @@ public sealed class GameRuntime
         {
             Physics.Step(GameTime.FixedDeltaTime);
             Time.FixedStepCount++;
-            Physics.DispatchContacts(LogFailure);
+            Physics.DispatchContacts(_logFailure);
             _accumulator -= GameTime.FixedDeltaTime;
             steps++;
         }
@@ -169,12 +172,6 @@ public sealed class GameRuntime
     internal void LogFailure(Component c, Exception e) =>
         Log.Error($"{c.GetType().Name} on '{c.Owner?.Name}' failed: {e}");
 
-    private void Guard(Action a, string what)
-    {
-        try { a(); }
-        catch (Exception e) { Log.Error($"{what} failed: {e}"); }
-    }
-
     // ---- objects ----
 
     /// <summary>An active object with that name, searched through every loaded scene.</summary>
@@ -192,9 +189,10 @@ public sealed class GameRuntime
     {
         if (!obj.ActiveInHierarchy) return null;
         if (obj.Name == name) return obj;
-        foreach (var child in obj.Children)
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = FindActive(child, name);
+            var found = FindActive(children[i], name);
             if (found is not null) return found;
         }
         return null;
@@ -224,7 +222,7 @@ public sealed class GameRuntime
     /// <summary>Destroys an object and its children at once: destroy steps run, bodies leave the world.</summary>
     public void Destroy(SceneObject obj)
     {
-        if (obj.IsDestroyed) return;
+        if (obj.IsDestroyed || obj.Destroying) return;
         DestroyTree(obj);
         obj.DetachFromParentForDestroy();
         _roots.Remove(obj);
@@ -235,12 +233,14 @@ public sealed class GameRuntime
     {
         if (component.Destroyed) return;
         Routines.StopAll(component);
+        component.Destroyed = true;
         if (component.Created)
         {
             try { component.OnDestroy(); }
             catch (Exception e) { LogFailure(component, e); }
         }
-        component.Destroyed = true;
+        // A routine started by the destroy step itself dies too.
+        Routines.StopAll(component);
         UnregisterSystems(component);
         component.Owner.RemoveDestroyedComponent(component);
         _updatablesDirty = true;
@@ -248,20 +248,28 @@ public sealed class GameRuntime
 
     private void DestroyTree(SceneObject obj)
     {
-        foreach (var child in obj.Children.ToArray()) DestroyTree(child);
+        obj.Destroying = true;
+        var children = obj.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--)
+            if (i < children.Count) DestroyTree(children[i]);
         Routines.StopAllOn(obj);
-        foreach (var c in obj.Components)
+        // A destroy step may add or destroy components of its own object; work on a copy.
+        foreach (var c in obj.ComponentList.ToArray())
         {
             if (c.Destroyed) continue;
+            c.Destroyed = true;
             if (c.Created)
             {
                 try { c.OnDestroy(); }
                 catch (Exception e) { LogFailure(c, e); }
             }
-            c.Destroyed = true;
             UnregisterSystems(c);
         }
+        // Components added by a destroy step never lived; they leave with the object.
+        foreach (var c in obj.ComponentList)
+            if (!c.Destroyed) { c.Destroyed = true; UnregisterSystems(c); }
         obj.MarkDestroyed();
+        Routines.StopAllOn(obj);
         _updatablesDirty = true;
     }
 
@@ -285,20 +293,24 @@ public sealed class GameRuntime
     {
         if (obj.Runtime is not null) return;
         obj.Attach(this);
-        foreach (var c in obj.Components) RegisterSystems(c);
-        foreach (var child in obj.Children) AttachTree(child);
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++) RegisterSystems(comps[i]);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) AttachTree(children[i]);
     }
 
     private void CreateTree(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return;
         CreateComponents(obj);
-        foreach (var child in obj.Children.ToArray()) CreateTree(child);
+        // A creation step may add children (they are created as they join) or remove them.
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) CreateTree(children[i]);
     }
 
     private void CreateComponents(SceneObject obj)
     {
-        var comps = obj.Components;
+        var comps = obj.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -369,29 +381,23 @@ public sealed class GameRuntime
 
     internal void OnActiveChanged(SceneObject obj, bool active)
     {
-        _walk.Clear();
-        Collect(obj, _walk);
-        foreach (var o in _walk)
+        // Parent first, as creation needs; a step run on the way may switch other objects on or off, so each
+        // object is taken as it stands when the walk reaches it.
+        if (obj.IsDestroyed || obj.ActiveInHierarchy != active) return;
+        Physics.OnActiveChanged(obj, active);
+        if (active) CreateComponents(obj);
+        else Routines.StopAllOn(obj);
+        var comps = obj.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
         {
-            if (o != obj && !o.ActiveSelf) continue;
-            Physics.OnActiveChanged(o, active);
-            if (active) CreateComponents(o);
-            else Routines.StopAllOn(o);
-            foreach (var c in o.Components)
-            {
-                if (active && c.Created && !c.Started && !c.PendingStart) { c.PendingStart = true; _pendingStart.Add(c); }
-                try { c.OnActiveInHierarchyChanged(active); }
-                catch (Exception e) { LogFailure(c, e); }
-            }
+            var c = comps[i];
+            if (active && c.Created && !c.Started && !c.PendingStart) { c.PendingStart = true; _pendingStart.Add(c); }
+            try { c.OnActiveInHierarchyChanged(active); }
+            catch (Exception e) { LogFailure(c, e); }
         }
-    }
-
-    // Objects under obj whose activity follows obj's (children switched off themselves are skipped).
-    private static void Collect(SceneObject obj, List<SceneObject> into)
-    {
-        into.Add(obj);
-        foreach (var child in obj.Children)
-            if (child.ActiveSelf) Collect(child, into);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf) OnActiveChanged(children[i], active);
     }
 
     private sealed class NoTextResources : ITextResources

@@ -39,7 +39,9 @@ public sealed class SceneManager
         var builder = new SceneBuilder(_runtime, name);
         ActiveSceneName = name;
         LoadCount++;
-        _builders[name](builder);
+        try { _builders[name](builder); }
+        catch (Exception e) { _runtime.Log.Error($"Building scene '{name}' failed: {e}"); }
+        // Whatever the builder made before a failure still joins, so the game runs on and the log tells why.
         _runtime.AttachScene(builder.Roots);
     }
 }

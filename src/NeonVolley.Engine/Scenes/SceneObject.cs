@@ -16,6 +16,13 @@ public sealed partial class SceneObject
     private float _localRotationZ;
     private Vector2 _localScale = Vector2.One;
 
+    // World transform cached for the TransformVersion it was computed at; every move of this object or an
+    // ancestor bumps the version, so reading it is a compare, not a walk up the hierarchy.
+    private int _worldVersion = -1;
+    private Vector3 _worldPosition;
+    private float _worldRotationZ;
+    private Vector2 _worldScale;
+
     public SceneObject(string name) => Name = name;
 
     public string Name { get; set; }
@@ -42,7 +49,12 @@ public sealed partial class SceneObject
     public SceneObject? Parent => _parent;
     public IReadOnlyList<SceneObject> Children => _children;
     public SceneObject GetChild(int index) => _children[index];
+    public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;
+
+    // The engine walks these by index: a foreach over the read-only interfaces would allocate an enumerator.
+    internal List<SceneObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
 
     /// <summary>Keeps this object (and its children) alive across scene loads.</summary>
     public void MarkPersistent()
@@ -125,23 +137,41 @@ public sealed partial class SceneObject
 
     public float RotationZ
     {
-        get => _parent is null ? _localRotationZ : _parent.RotationZ + _localRotationZ;
+        get { RefreshWorld(); return _worldRotationZ; }
         set { _localRotationZ = _parent is null ? value : value - _parent.RotationZ; MarkMoved(); }
     }
 
-    public Vector2 LossyScale => _parent is null ? _localScale : _parent.LossyScale * _localScale;
+    public Vector2 LossyScale
+    {
+        get { RefreshWorld(); return _worldScale; }
+    }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get
-        {
-            if (_parent is null) return _localPosition;
-            var p = _parent.Position;
-            var xy = MathUtil.Rotate(new Vector2(_localPosition.X, _localPosition.Y) * _parent.LossyScale, _parent.RotationZ);
-            return new Vector3(p.X + xy.X, p.Y + xy.Y, p.Z + _localPosition.Z);
-        }
+        get { RefreshWorld(); return _worldPosition; }
         set { SetWorldPositionInternal(value); MarkMoved(); }
+    }
+
+    private void RefreshWorld()
+    {
+        if (_worldVersion == TransformVersion) return;
+        if (_parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotationZ = _localRotationZ;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            _parent.RefreshWorld();
+            var p = _parent._worldPosition;
+            var xy = MathUtil.Rotate(new Vector2(_localPosition.X, _localPosition.Y) * _parent._worldScale, _parent._worldRotationZ);
+            _worldPosition = new Vector3(p.X + xy.X, p.Y + xy.Y, p.Z + _localPosition.Z);
+            _worldRotationZ = _parent._worldRotationZ + _localRotationZ;
+            _worldScale = _parent._worldScale * _localScale;
+        }
+        _worldVersion = TransformVersion;
     }
 
     /// <summary>This object's up direction in the world (its local y axis).</summary>
@@ -159,13 +189,15 @@ public sealed partial class SceneObject
     /// <summary>Sets the world position without telling the physics body (the body itself moved).</summary>
     internal void SetPositionFromBody(Vector2 world)
     {
-        SetWorldPositionInternal(new Vector3(world.X, world.Y, Position.Z));
+        RefreshWorld();
+        var position = new Vector3(world.X, world.Y, _worldPosition.Z);
+        SetWorldPositionInternal(position);
         TransformVersion++;
-        foreach (var c in _children) c.MarkMoved();
-        _bodyVersion = TransformVersion;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkMoved();
+        // Rotation and scale did not change; the position is known exactly.
+        _worldPosition = position;
+        _worldVersion = TransformVersion;
     }
-
-    internal int _bodyVersion = -1;
 
     private void MarkMoved()
     {
@@ -208,9 +240,9 @@ public sealed partial class SceneObject
     {
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
-            var found = child.GetComponentInChildren<T>();
+            var found = _children[i].GetComponentInChildren<T>();
             if (found is not null) return found;
         }
         return null;
@@ -219,14 +251,15 @@ public sealed partial class SceneObject
     public void GetComponentsInChildren<T>(List<T> results) where T : class
     {
         GetComponents(results);
-        foreach (var child in _children) child.GetComponentsInChildren(results);
+        for (int i = 0; i < _children.Count; i++) _children[i].GetComponentsInChildren(results);
     }
 
     /// <summary>Finds a descendant by name, depth first.</summary>
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in _children)
+        for (int i = 0; i < _children.Count; i++)
         {
+            var child = _children[i];
             if (child.Name == name) return child;
             var found = child.FindChild(name);
             if (found is not null) return found;
@@ -246,6 +279,9 @@ public sealed partial class SceneObject
         MarkMoved();
     }
 
+    /// <summary>Set while the runtime runs this object's destroy steps, so a second Destroy waits for none.</summary>
+    internal bool Destroying { get; set; }
+
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
@@ -255,6 +291,7 @@ public sealed partial class SceneObject
     {
         _parent?._children.Remove(this);
         _parent = null;
+        MarkMoved();
     }
 
     public override string ToString() => Name;

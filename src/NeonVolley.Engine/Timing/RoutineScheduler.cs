@@ -3,7 +3,11 @@ using NeonVolley.Engine.Scenes;
 
 namespace NeonVolley.Engine.Timing;
 
-/// <summary>Runs timed routines (iterators) of components; each belongs to its component and dies with it.</summary>
+/// <summary>
+/// Runs timed routines (iterators) of components; each belongs to its component and dies with it or with its
+/// object's deactivation. A routine may yield null (next frame), a <see cref="WaitSeconds"/>, or another
+/// iterator, which runs nested until it ends.
+/// </summary>
 public sealed class RoutineScheduler
 {
     private sealed class Routine
@@ -11,6 +15,7 @@ public sealed class RoutineScheduler
         public required Component Owner;
         public required string Name;
         public required IEnumerator Body;
+        public Stack<IEnumerator>? Nested;
         public double ResumeAtGame;
         public double ResumeAtReal;
         public long ResumeAtFrame;
@@ -28,12 +33,30 @@ public sealed class RoutineScheduler
         _log = log;
     }
 
-    public int Count => _routines.Count + _added.Count;
+    /// <summary>Routines alive (for tests and benchmarks).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in _routines) if (!r.Stopped) n++;
+            foreach (var r in _added) if (!r.Stopped) n++;
+            return n;
+        }
+    }
 
     internal void Start(Component owner, string name, IEnumerator body)
     {
+        if (owner.Destroyed || !owner.Owner.ActiveInHierarchy)
+        {
+            // As in the usual engines: a routine of an inactive or destroyed object would never be stopped.
+            _log.Warning($"Routine '{name}' of {owner} was not started: its object is inactive or destroyed.");
+            return;
+        }
         var r = new Routine { Owner = owner, Name = name, Body = body };
-        if (Advance(r)) _added.Add(r);
+        // Listed before its first step, so a routine that stops its own name right away is stopped.
+        _added.Add(r);
+        if (!Advance(r)) r.Stopped = true;
     }
 
     internal void Stop(Component owner, string name)
@@ -66,36 +89,58 @@ public sealed class RoutineScheduler
     {
         _routines.AddRange(_added);
         _added.Clear();
+        bool anyStopped = false;
         for (int i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
-            if (r.Stopped) continue;
-            if (_time.FrameCount < r.ResumeAtFrame || _time.TimeSinceStart < r.ResumeAtGame ||
-                _time.RealTimeSinceStart < r.ResumeAtReal) continue;
-            if (!Advance(r)) r.Stopped = true;
+            if (!r.Stopped && _time.FrameCount >= r.ResumeAtFrame && _time.TimeSinceStart >= r.ResumeAtGame &&
+                _time.RealTimeSinceStart >= r.ResumeAtReal && !Advance(r))
+                r.Stopped = true;
+            anyStopped |= r.Stopped;
         }
-        _routines.RemoveAll(static r => r.Stopped);
+        if (anyStopped) _routines.RemoveAll(static r => r.Stopped);
     }
 
-    /// <summary>Runs the routine to its next yield; false when it has finished or failed.</summary>
+    /// <summary>Runs the routine to its next yield; false when it has finished, failed or been stopped.</summary>
     private bool Advance(Routine r)
     {
-        bool more;
-        try
+        while (true)
         {
-            more = r.Body.MoveNext();
+            var current = r.Nested is { Count: > 0 } nested ? nested.Peek() : r.Body;
+            bool more;
+            try
+            {
+                more = current.MoveNext();
+            }
+            catch (Exception e)
+            {
+                _log.Error($"Routine '{r.Name}' of {r.Owner} failed: {e}");
+                return false;
+            }
+            if (r.Stopped) return false;
+            if (!more)
+            {
+                // A nested routine ended: its parent goes on at once.
+                if (r.Nested is { Count: > 0 }) { r.Nested.Pop(); continue; }
+                return false;
+            }
+            if (current.Current is IEnumerator inner)
+            {
+                (r.Nested ??= new Stack<IEnumerator>()).Push(inner);
+                continue;
+            }
+            SetWait(r, current.Current);
+            return true;
         }
-        catch (Exception e)
-        {
-            _log.Error($"Routine '{r.Name}' of {r.Owner} failed: {e}");
-            return false;
-        }
-        if (!more) return false;
+    }
+
+    private void SetWait(Routine r, object? yielded)
+    {
         r.ResumeAtGame = 0;
         r.ResumeAtReal = 0;
         // Never resume twice in one frame.
         r.ResumeAtFrame = _time.FrameCount + 1;
-        switch (r.Body.Current)
+        switch (yielded)
         {
             case WaitSeconds { IsUnscaled: true } w:
                 r.ResumeAtReal = _time.RealTimeSinceStart + w.Seconds - 1e-6;
@@ -105,6 +150,5 @@ public sealed class RoutineScheduler
                 r.ResumeAtGame = _time.TimeSinceStart + w.Seconds - 1e-6;
                 break;
         }
-        return true;
     }
 }

@@ -1,10 +1,15 @@
-using System.Globalization;
-
 namespace NeonVolley.Game.Field;
 
 // Laser and explosive behaviour: the blocks that act on whole lines of the field.
 public partial class Block
 {
+    // The animation triggers carry the line shape as a digit; the names are made once.
+    private static readonly string[] LaserHitTriggers = { "LaserHit1", "LaserHit2", "LaserHit3" };
+    private static readonly string[] ExplosiveTriggers = { "ExplosiveExplode1", "ExplosiveExplode2", "ExplosiveExplode3" };
+
+    private static string ShapeTrigger(string[] names, string prefix, int shape) =>
+        shape >= 1 && shape <= names.Length ? names[shape - 1] : prefix + shape.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public void Laser_SetImage()
     {
         var image = Owner.GetChild(0).GetComponent<NeonVolley.Engine.Rendering.SpriteRenderer>();
@@ -15,7 +20,7 @@ public partial class Block
     public void Laser_Hit()
     {
         blockManager.LaserTheBlocks(block_CurrentX, block_CurrentY, LaserType);
-        animator.SetTrigger("LaserHit" + LaserType.ToString(CultureInfo.InvariantCulture));
+        animator.SetTrigger(ShapeTrigger(LaserHitTriggers, "LaserHit", LaserType));
         laser_Touched = true;
     }
 
@@ -35,7 +40,7 @@ public partial class Block
 
     public void Explosive_Explode()
     {
-        animator.SetTrigger("ExplosiveExplode" + ExplosiveType.ToString(CultureInfo.InvariantCulture));
+        animator.SetTrigger(ShapeTrigger(ExplosiveTriggers, "ExplosiveExplode", ExplosiveType));
         blockManager.Explosive_Explode(block_CurrentX, block_CurrentY, ExplosiveType);
         explosiveSpriteRenderer.Enabled = false;
     }

@@ -65,9 +65,16 @@ public partial class Block : Component
 
     public void UpdateBlockHP()
     {
-        text.Text = block_CurrentHP.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        text.Text = HpText(block_CurrentHP);
         ChangeColor();
     }
+
+    // Hit point labels change at every hit; the common ones are made once instead of per hit.
+    private static readonly string[] HpTexts =
+        Enumerable.Range(0, 1024).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    private static string HpText(int hp) =>
+        hp >= 0 && hp < HpTexts.Length ? HpTexts[hp] : hp.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The body sprite band for a number of hit points (1 to 6).</summary>
     public static int SpriteBandFor(int hp) => hp switch
@@ -157,7 +164,7 @@ public partial class Block : Component
 
     protected override void OnContact(Contact2D contact)
     {
-        if (contact.OtherTag != "Ball") return;
+        if (contact.OtherTag != Ball.BallTag) return;
         if (BlockType != NormalType && BlockType != ExplosiveBlockType) return;
         // Several balls can meet the block in one physics step; once the first has destroyed it the
         // rest of that step's contacts must not destroy it (and return it to the pool) again.
@@ -169,9 +176,7 @@ public partial class Block : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.Tag != "Ball" || BlockType != LaserBlockType) return;
-        // A laser that left the field in this step (removed by an earlier contact) no longer fires.
-        if (!Owner.ActiveInHierarchy) return;
+        if (other.Tag != Ball.BallTag || BlockType != LaserBlockType) return;
         Laser_Hit();
     }
 }

@@ -187,10 +187,7 @@ public partial class PlaySceneManager : Component
         _ => Rgba.FromBytes(251, 255, 100, 255),
     };
 
-    /// <summary>
-    /// Refreshes the gold display. The display and the free-gold offer are another file's business; until
-    /// that file exists the scene's own placeholder refresh stands in.
-    /// </summary>
+    /// <summary>Refreshes the gold display and the free-gold offer (PlaySceneManager.Gold.cs).</summary>
     partial void UpdateGoldUIHook();
 
     private static Ball BallOf(SceneObject ball) =>

@@ -5,6 +5,7 @@ using NeonVolley.Engine.UI;
 using NeonVolley.Game.Art;
 using NeonVolley.Game.Audio;
 using NeonVolley.Game.Field;
+using NeonVolley.Game.Menu;
 using NeonVolley.Game.Play;
 using Palette = NeonVolley.Game.Art.GameArt.Palette;
 
@@ -66,7 +67,10 @@ public static class PlaySceneBuilder
         manager.cam = field.Camera;
         manager.Trajectory_PointPrefab = PlayFieldObjects.TrajectoryPointTemplate();
         manager.AudioSource_Click = click;
-        manager.GoldLabelInScene = statusBar.GoldText;
+        manager.GoldText = statusBar.GoldText;
+        manager.GetGoldContainer = statusBar.GetGoldContainer;
+        statusBar.GetGoldButton.AddListener(manager.GetGold);
+        manager.timeManager = controllerObject.AddComponent<TimeManager>();
 
         var sizes = field.SizeController;
         sizes.StatusBar_Group = statusBar.Group;

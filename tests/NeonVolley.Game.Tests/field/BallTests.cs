@@ -139,6 +139,7 @@ public sealed class BallTests : GameStateTest
         }, 3f));
 
         Assert.Equal(new[] { 3, 2, 1, 0 }, counts);
+        Assert.Equal(22f, scene.LaunchPoint.Position.X, 4);
         Assert.Equal(new Vector2(22f, FieldSceneParts.LaunchLineY), scene.Play.LaunchPos);
         Assert.True(scene.Play.DidFirstBallTouch);
         Assert.Equal(forwardsBefore - 1, scene.Field.BlockRowQueue.Count); // one round end, one forward
@@ -153,7 +154,7 @@ public sealed class BallTests : GameStateTest
         var scene = FieldScene.Start(Enumerable.Range(0, 8).Select(_ => Of((8, 1, 50))), ballsPerRound: 1);
         int queued = scene.Field.BlockRowQueue.Count;
 
-        scene.Launch(1, 70f);
+        scene.Launch(70f);
         Assert.True(scene.RunUntilRoundEnd(10f));
 
         var landed = scene.VisualBall.Owner.Position;
@@ -161,6 +162,9 @@ public sealed class BallTests : GameStateTest
         Assert.Equal(new Vector2(landed.X, FieldSceneParts.LaunchLineY), scene.Play.LaunchPos);
         Assert.NotEqual(FieldScene.DefaultLaunch.X, landed.X, 1);
         Assert.Equal(queued - 1, scene.Field.BlockRowQueue.Count);
+        // The landing was recorded before the round restarted, so the launch point already stands there.
+        Assert.Equal(landed.X, scene.LaunchPoint.Position.X, 4);
+        Assert.Equal(landed.X, scene.Balls.Position.X, 4);
         Assert.True(scene.VisualBall.Owner.ActiveSelf);
         Assert.Equal(Vector2.Zero, scene.VisualBall.ball_RB.Velocity);
     }

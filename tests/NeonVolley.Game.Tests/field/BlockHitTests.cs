@@ -11,7 +11,7 @@ public sealed class BlockHitTests : GameStateTest
 {
     // One block in the middle column, row 6, straight above the launch point.
     private static FieldScene BlockAbove(int hp, int code = 1) =>
-        FieldScene.Start(Empties(2).Concat(new[] { Of((4, code, hp)) }).Concat(Empties(4)));
+        FieldScene.Start(Empties(2).Concat(new[] { Of((4, code, hp)) }).Concat(Empties(4)), ballsPerRound: 1);
 
     [Theory]
     [InlineData(111, 1, 110, "BlockSprite_3", "BlockSprite_6")]
@@ -29,7 +29,7 @@ public sealed class BlockHitTests : GameStateTest
         Assert.Equal(spriteBefore, block.spriteRenderer.Sprite!.Name);
         scene.VisualBall.ball_CurrentDamage = damage;
 
-        scene.Launch(1, 90f);
+        scene.Launch(90f);
         Assert.True(scene.RunUntilRoundEnd(5f));
 
         Assert.Equal(after, block.block_CurrentHP);
@@ -49,7 +49,7 @@ public sealed class BlockHitTests : GameStateTest
         var collider = block.BoxCollider;
         scene.VisualBall.ball_CurrentDamage = 7;
 
-        scene.Launch(1, 90f);
+        scene.Launch(90f);
         Assert.True(scene.Host.RunUntil(() => block.block_CurrentHP == 0, 3f));
         double destroyedAt = scene.Runtime.Time.TimeSinceStart;
 
@@ -77,7 +77,7 @@ public sealed class BlockHitTests : GameStateTest
         scene.Field.PlaceASingleBlock(9, 4, 6, 1);
         Assert.Same(block, scene.BlockAt(4, 6));
         scene.VisualBall.ball_CurrentDamage = 1;
-        scene.Launch(1, 90f);
+        scene.Launch(90f);
         Assert.True(scene.RunUntilRoundEnd(5f));
         Assert.Equal(8, block.block_CurrentHP);
         Assert.Empty(scene.Errors);

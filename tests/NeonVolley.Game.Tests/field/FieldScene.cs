@@ -1,11 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using NeonVolley.Engine;
 using NeonVolley.Engine.Audio;
 using NeonVolley.Engine.Hosting;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
-using NeonVolley.Engine.Timing;
+using NeonVolley.Engine.UI;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.State;
@@ -13,9 +12,10 @@ using NeonVolley.Game.State;
 namespace NeonVolley.Game.Tests.Field;
 
 /// <summary>
-/// A small play field on a headless runtime: the controller object with the block field and the pools,
-/// the holders, the borders and the bottom border, the launch point with its ball holder, and a visual ball.
-/// The controller's own lifecycle is switched off; the scene drives launches itself.
+/// A small play field on a headless runtime: the controller object with the controller, the block field and
+/// the pools, the holders, the borders and the bottom border, the launch point with its circle and the ball
+/// holder, and the few objects the controller's round operations touch. The controller's own start and
+/// per-frame steps (level set-up, input, speed steps) are switched off; the test aims and launches.
 /// </summary>
 internal sealed class FieldScene
 {
@@ -30,7 +30,7 @@ internal sealed class FieldScene
         Field = Manager.GetComponent<BlockManager>()!;
         Pools = Manager.GetComponent<ObjectPooler>()!;
         Balls = host.Get("Balls");
-        Launcher = Manager.GetComponent<TestLauncher>()!;
+        LaunchPoint = host.Get("LaunchPoint");
     }
 
     public HeadlessHost Host { get; }
@@ -40,7 +40,7 @@ internal sealed class FieldScene
     public BlockManager Field { get; }
     public ObjectPooler Pools { get; }
     public SceneObject Balls { get; }
-    public TestLauncher Launcher { get; }
+    public SceneObject LaunchPoint { get; }
     public Ball VisualBall => Play.VisualBall.GetComponent<Ball>()!;
     public Animator PlayAnimator => Play.PlayScene_Animator;
     public RecordingAudio Audio => (RecordingAudio)Runtime.Audio;
@@ -58,36 +58,27 @@ internal sealed class FieldScene
         runtime.Scenes.LoadImmediately(SceneName);
 
         var scene = new FieldScene(host);
-        scene.Play.BallSpawnAmount = ballsPerRound;
-        scene.Play.LaunchPos = new Vector2(launch.X, launch.Y);
-        // The visual ball comes from the still empty pool, as the controller makes it.
-        var visual = scene.Pools.GetBallFromPool();
-        visual.SetParent(scene.Balls, keepWorldPosition: false);
-        visual.LocalPosition = Vector3.Zero;
-        scene.Pools.ApplySkinToBall(visual);
-        visual.GetComponent<Ball>()!.isThisTheVisualBall = true;
-        scene.Play.VisualBall = visual;
-        if (fillPools) scene.FillPools();
+        var play = scene.Play;
+        play.BallSpawnAmount = ballsPerRound;
+        play.PlayScene_Animator = host.Get("ScreenAnimator").GetComponent<Animator>()!;
+        play.Border_Animator = host.Get("NeonBorder").GetComponent<Animator>()!;
+        play.SuccessContainer = host.Get("SuccessContainer");
+        play.FailContainer = host.Get("FailContainer");
+        play.SliderForLaunch = host.Get("LaunchSlider").GetComponent<UiSlider>()!;
+        play.particleSystem_LaunchPoint = scene.LaunchPoint.GetComponent<ParticleEffect>()!;
+        // As the controller's start: the visual ball from the still empty pool, then the pools.
+        play.VisualBall_Create();
+        if (fillPools) play.CreatePools();
         host.StepFrame();
         return scene;
-    }
-
-    public void FillPools(int balls = 200, int blocks = 108, int lasers = 25)
-    {
-        Pools.CreateBallPool(balls);
-        Pools.CreateBlockPool(blocks);
-        Pools.CreateLaserPool(lasers);
     }
 
     private static void Build(SceneBuilder b, Vector3 launch)
     {
         var manager = new SceneObject("PlaySceneManager");
-        var play = manager.AddComponent<PlaySceneManager>();
-        play.Enabled = false;
+        manager.AddComponent<PlaySceneManager>().Enabled = false;
         var field = manager.AddComponent<BlockManager>();
         manager.AddComponent<ObjectPooler>();
-        play.PlayScene_Animator = manager.AddComponent<Animator>();
-        manager.AddComponent<TestLauncher>();
         FieldSceneParts.AddBlockSounds(manager, field);
         b.Add(manager);
 
@@ -95,10 +86,31 @@ internal sealed class FieldScene
         foreach (var border in FieldSceneParts.CreateBorders()) b.Add(border);
 
         var launchPoint = new SceneObject("LaunchPoint") { LocalPosition = launch };
+        launchPoint.AddComponent<ParticleEffect>();
         launchPoint.AddChild(new SceneObject("LaunchPointCircle") { LocalPosition = new Vector3(0f, 1.6f, 0f) });
         b.Add(launchPoint);
         b.Add(new SceneObject("Balls") { LocalPosition = launch });
+        b.Add(new SceneObject("TrajectoryPointPool"));
+        b.Add(new SceneObject("BallCountText")).AddComponent<WorldText>();
+        b.Add(new SceneObject("CallBackButton"));
+        var slider = b.Add(new SceneObject("LaunchSlider")).AddComponent<UiSlider>();
+        slider.MinValue = 6f;
+        slider.MaxValue = 174f;
+        b.Add(new SceneObject("ScreenAnimator")).AddComponent<Animator>();
+        b.Add(new SceneObject("NeonBorder")).AddComponent<Animator>();
+        b.Add(new SceneObject("SuccessContainer"));
+        b.Add(new SceneObject("FailContainer"));
     }
+
+    /// <summary>Aims the launch point (degrees from the x axis) and starts the controller's launch.</summary>
+    public void Launch(float angleDegrees)
+    {
+        LaunchPoint.RotationZ = angleDegrees - 90f;
+        Play.StartRoutine("LaunchTheBalls", Play.LaunchTheBalls());
+    }
+
+    public bool RunUntilRoundEnd(float maxSeconds = 60f) =>
+        Host.RunUntil(() => !Play.IsRoutineRunning("LaunchTheBalls") && Play.CurrentlyMovingBallCount <= 0, maxSeconds);
 
     // ---- looking at the field ----
 
@@ -137,50 +149,6 @@ internal sealed class FieldScene
         }, 5f);
     }
 
-    /// <summary>Launches balls like the controller: the visual ball first, then pool balls 0.04 s apart.</summary>
-    public void Launch(int count, float angleDegrees, float speed = 40f) => Launcher.Launch(this, count, angleDegrees, speed);
-
-    public bool RunUntilRoundEnd(float maxSeconds = 60f) =>
-        Host.RunUntil(() => !Launcher.Launching && Play.CurrentlyMovingBallCount <= 0, maxSeconds);
-}
-
-/// <summary>The scene's launcher: what the controller's launch does, driven by the test.</summary>
-internal sealed class TestLauncher : Component
-{
-    public bool Launching { get; private set; }
-    public List<SceneObject> Launched { get; } = new();
-
-    public void Launch(FieldScene scene, int count, float angleDegrees, float speed)
-    {
-        float rad = angleDegrees * MathF.PI / 180f;
-        var velocity = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * speed;
-        Launching = true;
-        scene.Play.CurrentlyMovingBallCount = 0;
-        scene.Play.DidFirstBallTouch = false;
-        StartRoutine("Launch", Run(scene, count, velocity));
-    }
-
-    private IEnumerator Run(FieldScene scene, int count, Vector2 velocity)
-    {
-        Send(scene, scene.Play.VisualBall, velocity);
-        for (int i = 0; i < count - 1; i++)
-        {
-            var ball = scene.Pools.GetBallFromPool();
-            ball.SetParent(scene.Balls, keepWorldPosition: false);
-            ball.LocalPosition = Vector3.Zero;
-            Send(scene, ball, velocity);
-            yield return new WaitSeconds(0.04f);
-        }
-        Launching = false;
-    }
-
-    private void Send(FieldScene scene, SceneObject ball, Vector2 velocity)
-    {
-        ball.GetComponent<Ball>()!.ball_RB.Velocity = velocity;
-        scene.Play.CurrentlyMovingBallList.Add(ball);
-        scene.Play.CurrentlyMovingBallCount++;
-        Launched.Add(ball);
-    }
 }
 
 /// <summary>Counts the sounds handed to the speakers.</summary>

@@ -22,7 +22,7 @@ public sealed class LaserAndExplosiveTests : GameStateTest
         var laser = scene.BlockAt(4, 4)!;
         int pooledLasers = scene.Pools.LaserPool.Count;
 
-        scene.Launch(3, 90f);
+        scene.Launch(90f);
         Assert.True(scene.Host.RunUntil(() => laser.laser_Touched, 3f));
         // The visual ball and the first pool ball leave together, so they enter the laser in the same step.
         Assert.Equal(2, laser.animator.TriggerCount("LaserHit2"));
@@ -70,7 +70,7 @@ public sealed class LaserAndExplosiveTests : GameStateTest
         var untouched = new[] { scene.BlockAt(5, 5)!, scene.BlockAt(8, 10)! };
         int pooled = scene.Pools.BlockPool.Count;
 
-        scene.Launch(1, 90f);
+        scene.Launch(90f);
         Assert.True(scene.Host.RunUntil(() => columnExplosive.block_CurrentHP == 0, 3f));
 
         foreach (var obj in expectedOrder)

@@ -35,7 +35,7 @@ public sealed class RoundScenarioTests : GameStateTest
         foreach (var ball in scene.Pools.BallPool.Append(scene.Play.VisualBall))
             ball.AddComponent(new ContactLedger(ledger));
 
-        scene.Launch(30, 62f);
+        scene.Launch(62f);
         Assert.True(scene.RunUntilRoundEnd(60f), "the round did not end");
         scene.SettleBlocks();
         scene.Host.RunFor(0.6f); // destruction effects end
@@ -84,7 +84,7 @@ public sealed class RoundScenarioTests : GameStateTest
         int objects = scene.SceneObjectCount();
         int bodies = scene.Runtime.Physics.BodyCount;
 
-        scene.Launch(200, 75f);
+        scene.Launch(75f);
         Assert.True(scene.RunUntilRoundEnd(120f), "the round did not end");
         scene.SettleBlocks();
         scene.Host.RunFor(0.6f);

@@ -14,6 +14,7 @@ internal static class HouseAdCard
         var card = HouseAdLook.Image(root, "HouseAd_Card", HouseAdLook.PanelSprite, HouseAdLook.Card);
         card.Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1100));
 
+        card.RaycastTarget = false;
         var title = HouseAdLook.Label(card.Owner, "HouseAd_Title", "NEONVOLLEY", 120, HouseAdLook.Neon);
         title.Bold = true;
         title.Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(800, 160));
@@ -26,8 +27,7 @@ internal static class HouseAdCard
         for (int i = 0; i < BallsShown; i++)
         {
             // Every other skin, so the row shows the shop's range of colours.
-            var ball = HouseAdLook.Image(balls, "HouseAd_Ball_" + i, HouseAdLook.BallPicture(i * 2 + 1),
-                i % 2 == 0 ? HouseAdLook.Neon : HouseAdLook.Pink);
+            var ball = HouseAdLook.Image(balls, "HouseAd_Ball_" + i, HouseAdLook.BallPicture(i * 2 + 1), NeonVolley.Engine.Rgba.White);
             ball.RaycastTarget = false;
             HouseAdLook.Size(ball, new Vector2(120, 120));
         }

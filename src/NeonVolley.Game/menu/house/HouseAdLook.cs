@@ -3,24 +3,27 @@ using NeonVolley.Engine;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
+using NeonVolley.Game.Art;
 
 namespace NeonVolley.Game.Menu;
 
 /// <summary>Colours, pictures and small builders of the house advertisement panels.</summary>
 internal static class HouseAdLook
 {
-    public static readonly Rgba Backdrop = Rgba.FromBytes(6, 6, 18, 250);
-    public static readonly Rgba Card = Rgba.FromBytes(16, 18, 40);
-    public static readonly Rgba Neon = Rgba.FromBytes(0, 240, 255);
-    public static readonly Rgba Pink = Rgba.FromBytes(255, 60, 200);
-    public static readonly Rgba Gold = Rgba.FromBytes(255, 205, 60);
-    public static readonly Rgba Text = Rgba.FromBytes(235, 240, 255);
-    public static readonly Rgba Dark = Rgba.FromBytes(10, 10, 24);
+    public static readonly Rgba Backdrop = GameArt.Palette.Background.WithAlpha(0.97f);
+    public static readonly Rgba Card = Rgba.White;
+    public static readonly Rgba Neon = GameArt.Palette.Neon;
+    public static readonly Rgba Pink = GameArt.Palette.NeonPink;
+    public static readonly Rgba Gold = GameArt.Palette.Gold;
+    public static readonly Rgba Text = GameArt.Palette.Text;
+    public static readonly Rgba Dark = GameArt.Palette.Background;
 
-    public static Sprite? ButtonSprite => null;
-    public static Sprite? PanelSprite => null;
-    public static Sprite? CloseIcon => null;
-    public static Sprite? BallPicture(int skin) => null;
+    public static Sprite ButtonSprite => GameArt.ButtonWide;
+    public static Sprite SquareButtonSprite => GameArt.Button;
+    public static Sprite PanelSprite => GameArt.Panel;
+    public static Sprite CloseIcon => GameArt.Icon(GameIcon.Close);
+    public static Sprite BallPicture(int skin) => GameArt.BallSkins[skin % GameArt.BallSkins.Count];
+    public static Sprite Solid => GameArt.Solid;
 
     public static UiImage Image(SceneObject parent, string name, Sprite? sprite, Rgba color)
     {
@@ -45,9 +48,9 @@ internal static class HouseAdLook
 
     public static SceneObject IconButton(SceneObject parent, string name, Action onClick)
     {
-        var image = Image(parent, name, ButtonSprite, Neon);
+        var image = Image(parent, name, SquareButtonSprite, Neon);
         image.Owner.AddComponent<UiButton>().AddListener(onClick);
-        var icon = Image(image.Owner, name + "_Icon", CloseIcon, Text);
+        var icon = Image(image.Owner, name + "_Icon", CloseIcon, Neon);
         icon.RaycastTarget = false;
         icon.Owner.GetComponent<UiRect>()!.Stretch(28, 28, 28, 28);
         return image.Owner;
@@ -57,7 +60,7 @@ internal static class HouseAdLook
     {
         var image = Image(parent, name, ButtonSprite, Neon);
         image.Owner.AddComponent<UiButton>().AddListener(onClick);
-        Label(image.Owner, name + "_Text", text, 64, Dark).Bold = true;
+        Label(image.Owner, name + "_Text", text, 64, Text).Bold = true;
         return image.Owner;
     }
 

@@ -25,12 +25,13 @@ internal static class HouseAdPanelBuilder
         panel.OnReward = onReward;
         panel.OnClosed = onClosed;
 
-        var backdrop = HouseAdLook.Image(root, "HouseAd_Backdrop", null, HouseAdLook.Backdrop);
+        var backdrop = HouseAdLook.Image(root, "HouseAd_Backdrop", HouseAdLook.Solid, HouseAdLook.Backdrop);
         backdrop.Owner.GetComponent<UiRect>()!.Stretch();
 
         var badge = HouseAdLook.Image(root, "HouseAd_Badge", HouseAdLook.ButtonSprite, HouseAdLook.Gold);
-        badge.Owner.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(40, -48), new Vector2(130, 80));
-        HouseAdLook.Label(badge.Owner, "HouseAd_BadgeText", "AD", 48, HouseAdLook.Dark);
+        badge.RaycastTarget = false;
+        badge.Owner.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(40, -60), new Vector2(200, 100));
+        HouseAdLook.Label(badge.Owner, "HouseAd_BadgeText", "AD", 52, HouseAdLook.Gold).Bold = true;
 
         HouseAdCard.Build(root, kind);
 
