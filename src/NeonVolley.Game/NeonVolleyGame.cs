@@ -1,4 +1,5 @@
 using NeonVolley.Engine;
+using NeonVolley.Game.Scenes;
 
 namespace NeonVolley.Game;
 
@@ -13,6 +14,8 @@ public static class NeonVolleyGame
 
     public static void Configure(GameRuntime runtime)
     {
-        // Each subsystem registers its scenes here.
+        Field.GameLayers.Configure(runtime.Physics);
+        runtime.Scenes.Register(MenuScene, MenuSceneBuilder.Build);
+        runtime.Scenes.Register(PlayScene, PlaySceneBuilder.Build);
     }
 }

@@ -23,8 +23,11 @@ public sealed class UiSlider : Component
         get => _maxValue;
         set { _maxValue = value; Value = _value; }
     }
+
     public bool Interactable { get; set; } = true;
     public bool IsDragging { get; internal set; }
+    /// <summary>The minimum sits at the right end and the maximum at the left.</summary>
+    public bool RightToLeft { get; set; }
     /// <summary>The handle's rectangle, moved along the slider by the value.</summary>
     public UiRect? Handle { get; set; }
     /// <summary>The filled part, stretched from the left up to the value.</summary>
@@ -67,6 +70,7 @@ public sealed class UiSlider : Component
         var r = Owner.GetComponent<UiRect>()?.CanvasRect;
         if (r is null || r.Value.Width <= 0) return;
         float t = Math.Clamp((canvasX - r.Value.X) / r.Value.Width, 0f, 1f);
+        if (RightToLeft) t = 1f - t;
         Value = MinValue + (MaxValue - MinValue) * t;
     }
 
@@ -74,12 +78,21 @@ public sealed class UiSlider : Component
 
     private void UpdateVisuals()
     {
-        float t = NormalizedValue;
+        float t = RightToLeft ? 1f - NormalizedValue : NormalizedValue;
         if (Handle is not null)
         {
             Handle.AnchorMin = new System.Numerics.Vector2(t, Handle.AnchorMin.Y);
             Handle.AnchorMax = new System.Numerics.Vector2(t, Handle.AnchorMax.Y);
         }
-        if (Fill is not null) Fill.AnchorMax = new System.Numerics.Vector2(t, Fill.AnchorMax.Y);
+        if (Fill is null) return;
+        if (RightToLeft)
+        {
+            Fill.AnchorMin = new System.Numerics.Vector2(t, Fill.AnchorMin.Y);
+            Fill.AnchorMax = new System.Numerics.Vector2(1f, Fill.AnchorMax.Y);
+        }
+        else
+        {
+            Fill.AnchorMax = new System.Numerics.Vector2(t, Fill.AnchorMax.Y);
+        }
     }
 }

@@ -71,7 +71,15 @@ public sealed class DontDestroyScript : Component
             return;
         Informations.GameRanOnThisDeviceBefore = true;
         SetFirstTimeVariables();
-        SaveManager.SaveGame_FirstTime();
+        try
+        {
+            SaveManager.SaveGame_FirstTime();
+        }
+        catch (IOException failure)
+        {
+            // Start-up is complete and the game is playable; the next change of lasting state saves again.
+            Log.Warning($"{failure.Message} The game goes on and tries again at the next save.");
+        }
     }
 
     private static void SetFirstTimeVariables()

@@ -10,12 +10,20 @@ namespace NeonVolley.Game.State;
 /// </summary>
 internal static class SaveFileReader
 {
-    /// <exception cref="InvalidDataException">The stream is not a valid record stream of a save record.</exception>
+    /// <summary>
+    /// Largest stream accepted. A save is well under a kilobyte; a bigger "save" is not one of ours, and reading
+    /// it whole could take all the memory there is.
+    /// </summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <exception cref="InvalidDataException">The stream is not a valid record stream of a save record, or it is
+    /// longer than <see cref="MaxBytes"/>.</exception>
     public static SaveData Read(Stream stream)
     {
+        byte[] bytes = ReadAtMost(stream, MaxBytes);
         try
         {
-            return ReadRecord(NrbfDecoder.Decode(stream, leaveOpen: true));
+            return ReadRecord(NrbfDecoder.Decode(new MemoryStream(bytes, writable: false)));
         }
         catch (Exception e) when (e is SerializationException or NotSupportedException or EndOfStreamException
                                       or ArgumentException or FormatException or OverflowException
@@ -25,6 +33,28 @@ internal static class SaveFileReader
             throw new InvalidDataException($"not a valid save record stream: {e.Message}", e);
         }
     }
+
+    /// <summary>The stream's bytes; never reads more than one chunk past <paramref name="max"/>, whatever the
+    /// stream says its length is (a file may grow, or be a device).</summary>
+    private static byte[] ReadAtMost(Stream stream, int max)
+    {
+        if (stream.CanSeek && stream.Length - stream.Position > max)
+            throw TooLarge($"{stream.Length - stream.Position} bytes", max);
+
+        using var buffer = new MemoryStream();
+        byte[] chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > max)
+                throw TooLarge($"more than {max} bytes", max);
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    private static InvalidDataException TooLarge(string size, int max) =>
+        new($"is {size} long, but a save file is never over {max} bytes, so it was not read");
 
     private static SaveData ReadRecord(SerializationRecord root)
     {

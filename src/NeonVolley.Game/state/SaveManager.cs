@@ -34,11 +34,23 @@ public static partial class SaveManager
     /// The record goes to a temporary file first and replaces the old file in one rename, the old one kept as
     /// GameData.obi.bak: a failure at any point leaves the previous save whole and passes to the caller.
     /// </remarks>
+    /// <exception cref="IOException">The file could not be written (a read-only folder, a full disk); the message
+    /// names the save file, and the file on disk is as it was.</exception>
     public static void SaveGame()
     {
         byte[] bytes = SaveFileWriter.Write(new SaveData());
-        Directory.CreateDirectory(DataFolderPath);
-        AtomicFileWriter.Write(SaveFilePath, BackupFilePath, bytes);
+        string path = SaveFilePath;
+        try
+        {
+            Directory.CreateDirectory(DataFolderPath);
+            AtomicFileWriter.Write(path, BackupFilePath, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The caller's handler ends here and the engine logs this: the line must say what was not saved.
+            throw new IOException(
+                $"Could not save the game to {path} ({e.Message.TrimEnd('.')}); the save file on disk is as it was.", e);
+        }
     }
 
     /// <summary>The first run's save; the same as <see cref="SaveGame"/>.</summary>

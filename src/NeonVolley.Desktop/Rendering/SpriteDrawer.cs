@@ -1,0 +1,91 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using NeonVolley.Engine.Rendering;
+
+namespace NeonVolley.Desktop.Rendering;
+
+/// <summary>
+/// Draws a sprite into a rectangle of the screen: painted at the size it is shown (from the texture cache),
+/// or as nine pieces when the sprite has a 9-slice border, whose corners keep their size while the edges
+/// and the middle stretch.
+/// </summary>
+internal sealed class SpriteDrawer
+{
+    private readonly DrawBatch _batch;
+    private readonly SpriteTextureCache _textures;
+
+    public SpriteDrawer(DrawBatch batch, SpriteTextureCache textures)
+    {
+        _batch = batch;
+        _textures = textures;
+    }
+
+    /// <summary>
+    /// Draws centred on a point (game-area pixels from the top-left), rotated clockwise by radians. A negative
+    /// width or height mirrors the picture. A null sprite is a plain rectangle of the colour.
+    /// </summary>
+    public void Draw(Sprite? sprite, Vector2 centre, Vector2 size, float rotation, Color color, bool additive = false)
+    {
+        float w = MathF.Abs(size.X), h = MathF.Abs(size.Y);
+        if (w < 0.5f || h < 0.5f || color.PackedValue == 0) return;
+        var batch = _batch.Use(additive);
+        if (sprite is null)
+        {
+            batch.Draw(_batch.White, centre, null, color, rotation, new Vector2(0.5f), new Vector2(w, h), SpriteEffects.None, 0f);
+            return;
+        }
+        if (sprite.NineSlice > 0f)
+        {
+            DrawNineSlice(batch, sprite, centre, w, h, rotation, color);
+            return;
+        }
+        var texture = _textures.Get(sprite, SizeSteps.Quantize(w), SizeSteps.Quantize(h));
+        var effects = (size.X < 0 ? SpriteEffects.FlipHorizontally : SpriteEffects.None) |
+                      (size.Y < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        batch.Draw(texture, centre, null, color, rotation, new Vector2(texture.Width * 0.5f, texture.Height * 0.5f),
+            new Vector2(w / texture.Width, h / texture.Height), effects, 0f);
+    }
+
+    /// <summary>Draws into an axis-aligned rectangle (top-left corner and size in game-area pixels).</summary>
+    public void DrawRect(Sprite? sprite, ScreenRect rect, Color color, bool additive = false) =>
+        Draw(sprite, new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f),
+            new Vector2(rect.Width, rect.Height), 0f, color, additive);
+
+    private void DrawNineSlice(SpriteBatch batch, Sprite sprite, Vector2 centre, float w, float h, float rotation, Color color)
+    {
+        // The picture is painted in its own shape with its shorter side as long as the shorter side shown,
+        // so its border comes out at the size it is drawn.
+        float shortSide = MathF.Min(w, h);
+        int painted = SizeSteps.Quantize(shortSide);
+        float aspect = sprite.Aspect > 0f ? sprite.Aspect : 1f;
+        int tw = aspect >= 1f ? Math.Min(SizeSteps.MaxSize, (int)MathF.Round(painted * aspect)) : painted;
+        int th = aspect >= 1f ? painted : Math.Min(SizeSteps.MaxSize, (int)MathF.Round(painted / aspect));
+        var texture = _textures.Get(sprite, tw, th);
+
+        int texBorder = Math.Clamp((int)MathF.Round(sprite.NineSlice * Math.Min(tw, th)), 0, Math.Min(tw, th) / 2);
+        float border = MathF.Min(sprite.NineSlice * shortSide, shortSide * 0.5f);
+        if (rotation == 0f) border = MathF.Round(border);
+
+        // Source columns/rows in the texture, destination columns/rows from the rectangle's top-left.
+        Span<int> sx = [0, texBorder, tw - texBorder, tw];
+        Span<int> sy = [0, texBorder, th - texBorder, th];
+        Span<float> dx = [0f, border, w - border, w];
+        Span<float> dy = [0f, border, h - border, h];
+        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
+        var topLeft = new Vector2(-w * 0.5f, -h * 0.5f);
+
+        for (int row = 0; row < 3; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                int sw = sx[col + 1] - sx[col], sh = sy[row + 1] - sy[row];
+                float dw = dx[col + 1] - dx[col], dh = dy[row + 1] - dy[row];
+                if (sw <= 0 || sh <= 0 || dw <= 0f || dh <= 0f) continue;
+                var local = topLeft + new Vector2(dx[col] + dw * 0.5f, dy[row] + dh * 0.5f);
+                var at = centre + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+                batch.Draw(texture, at, new Rectangle(sx[col], sy[row], sw, sh), color, rotation,
+                    new Vector2(sw * 0.5f, sh * 0.5f), new Vector2(dw / sw, dh / sh), SpriteEffects.None, 0f);
+            }
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using NeonVolley.Engine.Input;
+
+namespace NeonVolley.Desktop.Scripting;
+
+/// <summary>
+/// A small text format of timed input for window tests, one step a line:
+/// <c>at SECONDS down X Y | move X Y | up [X Y] | key NAME | click OBJECT | scroll NOTCHES | shot FILE.png | quit</c>.
+/// Blank lines and lines starting with '#' are ignored. Times are seconds of rendered frames.
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
+
+    /// <summary>The steps in time order (steps at the same time keep their order in the file).</summary>
+    public IReadOnlyList<ScriptStep> Steps { get; }
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+
+    /// <summary>Reads a script; throws <see cref="FormatException"/> naming the first bad line.</summary>
+    public static InputScript Parse(string text)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            try { steps.Add(ParseLine(line, i + 1)); }
+            catch (FormatException e) { throw new FormatException($"Script line {i + 1} ('{line}'): {e.Message}"); }
+        }
+        return new InputScript([.. steps.OrderBy(s => s.At)]);
+    }
+
+    private static ScriptStep ParseLine(string line, int number)
+    {
+        var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 3 || words[0] != "at") throw new FormatException("expected 'at SECONDS ACTION ...'.");
+        double at = Number(words[1]);
+        if (at < 0) throw new FormatException("the time must not be negative.");
+        string action = words[2];
+        int args = words.Length - 3;
+        switch (action)
+        {
+            case "down":
+            case "move":
+                Expect(args, 2, action);
+                return new ScriptStep(at, action == "down" ? ScriptAction.Down : ScriptAction.Move, number)
+                    { X = (float)Number(words[3]), Y = (float)Number(words[4]), HasPoint = true };
+            case "up":
+                if (args == 0) return new ScriptStep(at, ScriptAction.Up, number);
+                Expect(args, 2, action);
+                return new ScriptStep(at, ScriptAction.Up, number) { X = (float)Number(words[3]), Y = (float)Number(words[4]), HasPoint = true };
+            case "key":
+                Expect(args, 1, action);
+                if (!Enum.TryParse<Key>(words[3], ignoreCase: true, out var key) || !Enum.IsDefined(key))
+                    throw new FormatException($"unknown key '{words[3]}' (keys: {string.Join(", ", Enum.GetNames<Key>())}).");
+                return new ScriptStep(at, ScriptAction.Key, number) { Key = key };
+            case "click":
+                Expect(args, 1, action);
+                return new ScriptStep(at, ScriptAction.Click, number) { Text = words[3] };
+            case "scroll":
+                Expect(args, 1, action);
+                return new ScriptStep(at, ScriptAction.Scroll, number) { Amount = (float)Number(words[3]) };
+            case "shot":
+                Expect(args, 1, action);
+                return new ScriptStep(at, ScriptAction.Shot, number) { Text = words[3] };
+            case "quit":
+                Expect(args, 0, action);
+                return new ScriptStep(at, ScriptAction.Quit, number);
+            default:
+                throw new FormatException($"unknown action '{action}'.");
+        }
+    }
+
+    private static void Expect(int got, int wanted, string action)
+    {
+        if (got != wanted) throw new FormatException($"'{action}' takes {wanted} value(s), not {got}.");
+    }
+
+    private static double Number(string word)
+    {
+        if (double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v)) return v;
+        throw new FormatException($"'{word}' is not a number.");
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using NeonVolley.Desktop.Hosting;
+using NeonVolley.Engine;
+using NeonVolley.Engine.UI;
+
+namespace NeonVolley.Desktop.Scripting;
+
+/// <summary>Feeds an input script to the runtime frame by frame, in place of the mouse and keyboard.</summary>
+public sealed class ScriptPlayer
+{
+    private readonly IReadOnlyList<ScriptStep> _steps;
+    private readonly List<string> _shots = new();
+    private int _next;
+    private bool _releaseClickNextFrame;
+
+    public ScriptPlayer(InputScript script) => _steps = script.Steps;
+
+    /// <summary>Screenshot files asked for by the steps of the current frame.</summary>
+    public IReadOnlyList<string> ShotsThisFrame => _shots;
+    public bool QuitRequested { get; private set; }
+    /// <summary>Steps that could not be carried out (an unknown object, say); the run then fails.</summary>
+    public int FailedSteps { get; private set; }
+    public bool Finished => _next >= _steps.Count && !_releaseClickNextFrame;
+
+    /// <summary>Applies every step due by <paramref name="seconds"/> of rendered frames, before that frame's tick.</summary>
+    public void BeforeFrame(GameRuntime runtime, GameArea area, double seconds)
+    {
+        _shots.Clear();
+        var input = runtime.Input;
+        if (_releaseClickNextFrame)
+        {
+            input.SetPointerUp(input.PointerPosition);
+            _releaseClickNextFrame = false;
+        }
+        while (_next < _steps.Count && _steps[_next].At <= seconds + 1e-9)
+        {
+            var step = _steps[_next++];
+            var p = area.WindowToGame(new Vector2(step.X, step.Y));
+            switch (step.Action)
+            {
+                case ScriptAction.Down: input.SetPointerDown(p); break;
+                case ScriptAction.Move: input.SetPointerPosition(p); break;
+                case ScriptAction.Up: input.SetPointerUp(step.HasPoint ? p : input.PointerPosition); break;
+                case ScriptAction.Key: input.QueueKeyPress(step.Key); break;
+                case ScriptAction.Scroll: input.AddScroll(step.Amount); break;
+                case ScriptAction.Shot: _shots.Add(step.Text); break;
+                case ScriptAction.Quit: QuitRequested = true; break;
+                case ScriptAction.Click: Click(runtime, step); break;
+            }
+        }
+    }
+
+    private void Click(GameRuntime runtime, ScriptStep step)
+    {
+        var centre = CentreOf(runtime, step.Text);
+        if (centre is null)
+        {
+            FailedSteps++;
+            runtime.Log.Error($"Script line {step.Line}: no active interface object named '{step.Text}' to click.");
+            return;
+        }
+        runtime.Input.SetPointerDown(centre.Value);
+        _releaseClickNextFrame = true;
+    }
+
+    /// <summary>The centre of a named interface object in game pixels, or null.</summary>
+    internal static Vector2? CentreOf(GameRuntime runtime, string name)
+    {
+        var rect = runtime.Find(name)?.GetComponent<UiRect>();
+        var canvas = rect?.Canvas;
+        if (rect is null || canvas is null) return null;
+        runtime.Ui.LayoutNow();
+        return canvas.CanvasToScreen(rect.CanvasRect.Center);
+    }
+}

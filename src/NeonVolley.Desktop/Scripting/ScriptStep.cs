@@ -1,0 +1,18 @@
+using NeonVolley.Engine.Input;
+
+namespace NeonVolley.Desktop.Scripting;
+
+public enum ScriptAction { Down, Move, Up, Key, Click, Scroll, Shot, Quit }
+
+/// <summary>One timed step of an input script. Points are window pixels from the top-left.</summary>
+public sealed record ScriptStep(double At, ScriptAction Action, int Line)
+{
+    public float X { get; init; }
+    public float Y { get; init; }
+    /// <summary>Whether <see cref="X"/> and <see cref="Y"/> were given (an "up" may omit them).</summary>
+    public bool HasPoint { get; init; }
+    public Key Key { get; init; }
+    /// <summary>The object to click, or the file to write a screenshot to.</summary>
+    public string Text { get; init; } = "";
+    public float Amount { get; init; }
+}

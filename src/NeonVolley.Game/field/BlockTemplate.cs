@@ -1,0 +1,86 @@
+using System.Numerics;
+using NeonVolley.Engine;
+using NeonVolley.Engine.Physics;
+using NeonVolley.Engine.Rendering;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Art;
+
+namespace NeonVolley.Game.Field;
+
+/// <summary>
+/// The normal and explosive block: a solid box with its body and hit sprites on child 0, the hit point label
+/// on child 1 (both hidden while the destruction effect plays), the explosive mark, the sweep beams, an
+/// animator and the destruction particles.
+/// </summary>
+public static class BlockTemplate
+{
+    /// <summary>Side of a block; a little under a cell so the rows read apart.</summary>
+    public const float Side = 2.3f;
+    public const int SortOrder = 10;
+
+    public static Template Create() => new("Block", Build);
+
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("Block") { Layer = GameLayers.Block };
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(Side, Side);
+        var animator = root.AddComponent<Animator>();
+        var particles = root.AddComponent<ParticleEffect>();
+        particles.Count = 18;
+        particles.Speed = 7f;
+        particles.Lifetime = Block.DestroyEffectSeconds;
+        particles.Size = 0.35f;
+
+        var body = root.AddChild(new SceneObject("Body"));
+        var bodyRenderer = body.AddComponent<SpriteRenderer>();
+        bodyRenderer.Size = new Vector2(Side, Side);
+        bodyRenderer.SortOrder = SortOrder;
+        var hit = body.AddChild(new SceneObject("Hit"));
+        var hitRenderer = hit.AddComponent<SpriteRenderer>();
+        hitRenderer.Size = new Vector2(Side, Side);
+        hitRenderer.Additive = true;
+        hitRenderer.SortOrder = SortOrder + 1;
+        var hitFlash = hit.AddComponent<SpriteFlash>();
+        hitFlash.PeakAlpha = 0.6f;
+
+        var label = root.AddChild(new SceneObject("Label"));
+        var text = label.AddComponent<WorldText>();
+        text.FontSize = 0.9f;
+        text.SortOrder = SortOrder + 3;
+        text.Color = GameArt.Palette.Text;
+
+        var mark = root.AddChild(new SceneObject("ExplosiveMark"));
+        var markRenderer = mark.AddComponent<SpriteRenderer>();
+        markRenderer.Size = new Vector2(Side, Side);
+        markRenderer.SortOrder = SortOrder + 2;
+        markRenderer.Enabled = false;
+
+        var beams = LineBeams.AddTo(root, GameArt.Palette.Danger);
+
+        var block = root.AddComponent<Block>();
+        block.animator = animator;
+        block.particleSystem_Explode = particles;
+        block.spriteRenderer = bodyRenderer;
+        block.hitSpriteRenderer = hitRenderer;
+        var sprites = GameArt.BlockSprites;
+        block.BlockSprite_1 = sprites[0];
+        block.BlockSprite_2 = sprites[1];
+        block.BlockSprite_3 = sprites[2];
+        block.BlockSprite_4 = sprites[3];
+        block.BlockSprite_5 = sprites[4];
+        block.BlockSprite_6 = sprites[5];
+        block.LaserSprites = GameArt.ExplosiveMarks.ToArray();
+        block.explosiveSpriteRenderer = markRenderer;
+        block.text = text;
+        particles.Color = GameArt.Palette.Neon;
+
+        animator.OnTrigger("BlockHit", hitFlash.Flash);
+        for (int shape = 1; shape <= 3; shape++)
+        {
+            int s = shape;
+            animator.OnTrigger("ExplosiveExplode" + s, () => beams.Fire(s));
+            animator.OnTrigger("LaserHit" + s, () => beams.Fire(s));
+        }
+        return root;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using NeonVolley.Engine.Rendering;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Art;
+
+namespace NeonVolley.Game.Field;
+
+/// <summary>The row and column beams a laser or explosive block flashes across the field when it fires.</summary>
+public sealed class LineBeams
+{
+    private const float Thickness = 0.5f;
+    private const int SortOrder = 25;
+
+    private readonly SceneObject _owner;
+    private readonly SceneObject _row;
+    private readonly SceneObject _column;
+
+    private LineBeams(SceneObject owner, SceneObject row, SceneObject column)
+    {
+        _owner = owner;
+        _row = row;
+        _column = column;
+    }
+
+    public static LineBeams AddTo(SceneObject owner, NeonVolley.Engine.Rgba colour)
+    {
+        var row = owner.AddChild(Beam("BeamRow", new Vector2(BlockManager.Columns * BlockManager.CellSize, Thickness), colour));
+        var column = owner.AddChild(Beam("BeamColumn", new Vector2(Thickness, BlockManager.Rows * BlockManager.CellSize), colour));
+        return new LineBeams(owner, row, column);
+    }
+
+    private static SceneObject Beam(string name, Vector2 size, NeonVolley.Engine.Rgba colour)
+    {
+        var beam = new SceneObject(name);
+        var renderer = beam.AddComponent<SpriteRenderer>();
+        renderer.Sprite = GameArt.Solid;
+        renderer.Size = size;
+        renderer.Color = colour;
+        renderer.Additive = true;
+        renderer.SortOrder = SortOrder;
+        var flash = beam.AddComponent<SpriteFlash>();
+        flash.Duration = 0.25f;
+        flash.PeakAlpha = 0.8f;
+        return beam;
+    }
+
+    /// <summary>Flashes the beams of a line shape (1 cross, 2 row, 3 column) through the owner's cell.</summary>
+    public void Fire(int shape)
+    {
+        var at = _owner.Position;
+        var centre = BlockManager.GridOrigin + new Vector3(BlockManager.Columns, BlockManager.Rows, 0f) * (BlockManager.CellSize / 2f);
+        if (shape == BlockManager.CrossShape || shape == BlockManager.RowShape)
+        {
+            _row.LocalPosition = new Vector3(centre.X - at.X, 0f, 0f);
+            _row.GetComponent<SpriteFlash>()!.Flash();
+        }
+        if (shape == BlockManager.CrossShape || shape == BlockManager.ColumnShape)
+        {
+            _column.LocalPosition = new Vector3(0f, centre.Y - at.Y, 0f);
+            _column.GetComponent<SpriteFlash>()!.Flash();
+        }
+    }
+}

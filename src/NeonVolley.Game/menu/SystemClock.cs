@@ -1,0 +1,9 @@
+namespace NeonVolley.Game.Menu;
+
+/// <summary>The device's local clock.</summary>
+public sealed class SystemClock : IClock
+{
+    public static readonly SystemClock Instance = new();
+
+    public DateTime Now => DateTime.Now;
+}

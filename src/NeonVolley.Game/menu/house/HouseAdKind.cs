@@ -1,0 +1,3 @@
+namespace NeonVolley.Game.Menu;
+
+internal enum HouseAdKind { Interstitial, RewardedVideo }

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Engine.Timing;
+
+namespace NeonVolley.Game.Play;
+
+// Launching a round's balls, counting them, the first landing, the recall, and the re-arm after a round end.
+public partial class PlaySceneManager
+{
+    /// <summary>The visual ball first, then the pool balls one per delay of game time.</summary>
+    public IEnumerator LaunchTheBalls()
+    {
+        CurrentlyMovingBallCount = 0;
+        CanLaunch = false;
+        DidFirstBallTouch = false;
+        Border_Animator.SetBool("OneRowToDie", false);
+        FastForward_Timer = 6.0f;
+
+        LaunchSingleBall(VisualBall);
+        CurrentlyMovingBallList.Add(VisualBall);
+        CurrentlyMovingBallCount += 1;
+        CurrentBallCount -= 1;
+        UpdateBallCountUI();
+
+        CallBackButton.SetActive(true);
+        SliderForLaunch.Owner.SetActive(false);
+
+        for (int i = 0; ; i++)
+        {
+            if (i >= BallSpawnAmount - 1)
+            {
+                pup_Base = 0;
+                pup_Remaining = 0;
+                yield break;
+            }
+            var ballObject = objectPooler.GetBallFromPool();
+            ballObject.SetParent(Balls, keepWorldPosition: false);
+            ballObject.LocalPosition = Vector3.Zero;
+            var ball = BallOf(ballObject);
+            ball.PowerUp(pup_Base);
+            if (pup_Remaining > 0)
+            {
+                ball.PowerUp(1);
+                pup_Remaining -= 1;
+            }
+            LaunchSingleBall(ballObject);
+            CurrentlyMovingBallList.Add(ballObject);
+            CurrentlyMovingBallCount += 1;
+            CurrentBallCount -= 1;
+            UpdateBallCountUI();
+            yield return new WaitSeconds(DelayBetweenBallLaunch);
+        }
+    }
+
+    /// <summary>Sends a ball at the launch point off along the aim: towards the launch point circle.</summary>
+    public void LaunchSingleBall(SceneObject ballToLaunch)
+    {
+        var circle = LaunchPointCircle.Position;
+        var at = ballToLaunch.Position;
+        BallOf(ballToLaunch).ball_RB.Velocity =
+            new Vector2((circle.X - at.X) * BallLaunchPower, (circle.Y - at.Y) * BallLaunchPower);
+    }
+
+    public void UpdateBallCountUI()
+    {
+        if (CurrentBallCount <= 0)
+        {
+            BallCountText.Enabled = false;
+            return;
+        }
+        BallCountText.Text = CurrentBallCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void ResetBallCountUI()
+    {
+        BallCountText.Enabled = true;
+        BallCountText.Owner.Position = LaunchPoint.Position + new Vector3(0f, BallCountTextOffset, 0f);
+        CurrentBallCount = BallSpawnAmount;
+        BallCountText.Text = CurrentBallCount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void RepositionTheBalls()
+    {
+        LaunchPoint.Position = new Vector3(LaunchPos.X, LaunchPos.Y, 0f);
+        Balls.Position = LaunchPoint.Position;
+        VisualBall.LocalPosition = Vector3.Zero;
+    }
+
+    /// <summary>The first ball of the round to land fixes where the next round launches from.</summary>
+    public void FirstBallTouched(Vector2 FirstTouchPos)
+    {
+        DidFirstBallTouch = true;
+        LaunchPos = FirstTouchPos;
+        VisualBall.Position = new Vector3(LaunchPos.X, LaunchPos.Y, 0f);
+    }
+
+    public bool ReturnDidFirstBallTouch() => DidFirstBallTouch;
+
+    /// <summary>The recall button: no more launches this round, every ball in flight comes back, the round ends.</summary>
+    public void CallBackMovingBalls()
+    {
+        PlayClickSound();
+        StopRoutine("LaunchTheBalls");
+        foreach (var ballObject in CurrentlyMovingBallList)
+        {
+            var ball = BallOf(ballObject);
+            ball.CallBackPos = new Vector3(LaunchPos.X, LaunchPos.Y, 0f);
+            ball.CallBack_Start();
+        }
+        CurrentlyMovingBallList = new();
+        CallBackButton.SetActive(false);
+        pup_Base = 0;
+        pup_Remaining = 0;
+        StartNextRound();
+    }
+
+    public IEnumerator ResetCanLaunch()
+    {
+        yield return new WaitSeconds(0.5f);
+        CanLaunch = true;
+    }
+}

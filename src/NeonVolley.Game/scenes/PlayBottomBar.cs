@@ -1,0 +1,78 @@
+using System.Numerics;
+using NeonVolley.Engine;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Engine.UI;
+using NeonVolley.Game.Play;
+using static NeonVolley.Game.Scenes.PlaySceneLayout;
+using NeonVolley.Game.Art;
+using Palette = NeonVolley.Game.Art.GameArt.Palette;
+
+namespace NeonVolley.Game.Scenes;
+
+/// <summary>The bottom bar: the recall button, the launch slider and the power-up button with its price.</summary>
+internal sealed class PlayBottomBar
+{
+    public const float SliderMin = 6f;
+    public const float SliderMax = 174f;
+
+    public required SceneObject CallBackButton { get; init; }
+    public required SceneObject BottomSlider { get; init; }
+    public required UiSlider Slider { get; init; }
+    public required SceneObject PowerUpButton { get; init; }
+
+    public static PlayBottomBar Build(SceneObject canvas, PlaySceneManager manager)
+    {
+        var rowSize = new Vector2(200f, BottomRowHeight);
+
+        var recall = UiKit.Button(canvas, "CallBackButton", Vector2.Zero, new Vector2(40f, BottomRowY), rowSize,
+            GameArt.Panel, Palette.Danger.WithAlpha(0.3f), manager.CallBackMovingBalls);
+        UiKit.Icon(recall.Owner, "CallBackIcon", GameArt.Icon(GameIcon.Recall), Palette.Text, new Vector2(0f, 16f), 80f);
+        UiKit.Label(recall.Owner, "CallBackText", "RECALL", 32f, Palette.Text, new Vector2(0.5f, 0f),
+            new Vector2(0f, 14f), new Vector2(180f, 40f), bold: true);
+
+        var (sliderObject, slider) = BuildSlider(canvas, manager);
+
+        var powerUp = UiKit.Button(canvas, "PowerUpButton", new Vector2(1f, 0f), new Vector2(-40f, BottomRowY), rowSize,
+            GameArt.Panel, Palette.Gold.WithAlpha(0.3f), manager.PowerUpBought);
+        UiKit.Icon(powerUp.Owner, "PowerUpIcon", GameArt.Icon(GameIcon.PowerUp), Palette.Gold, new Vector2(0f, 18f), 84f);
+        UiKit.Icon(powerUp.Owner, "PowerUpCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-40f, -46f), 34f);
+        UiKit.Label(powerUp.Owner, "PowerUpPrice", PlaySceneManager.PowerUpPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            38f, Palette.Gold, new Vector2(0.5f, 0f), new Vector2(16f, 10f), new Vector2(110f, 46f), bold: true);
+
+        return new PlayBottomBar
+        {
+            CallBackButton = recall.Owner,
+            BottomSlider = sliderObject,
+            Slider = slider,
+            PowerUpButton = powerUp.Owner,
+        };
+    }
+
+    // The slider runs right to left, so the handle sits on the side the aim points to.
+    private static (SceneObject, UiSlider) BuildSlider(SceneObject canvas, PlaySceneManager manager)
+    {
+        var bottom = new Vector2(0.5f, 0f);
+        var sliderObject = UiKit.Rect(canvas, "BottomSlider", bottom, new Vector2(0f, BottomRowY), new Vector2(560f, BottomRowHeight));
+        // The whole rectangle takes the pointer; the picture is the track and the handle.
+        UiKit.Image(sliderObject, null, Rgba.Transparent, raycastTarget: true);
+
+        var centre = new Vector2(0.5f, 0.5f);
+        var track = UiKit.Rect(sliderObject, "SliderTrack", centre, Vector2.Zero, new Vector2(0f, 26f));
+        var trackRect = track.GetComponent<UiRect>()!;
+        trackRect.AnchorMin = new Vector2(0f, 0.5f);
+        trackRect.AnchorMax = new Vector2(1f, 0.5f);
+        UiKit.Image(track, GameArt.SliderTrack, Palette.Neon.WithAlpha(0.35f));
+
+        var handle = UiKit.Rect(sliderObject, "SliderHandle", centre, Vector2.Zero, new Vector2(86f, 86f));
+        UiKit.Image(handle, GameArt.SliderHandle, Palette.Neon);
+
+        var slider = sliderObject.AddComponent<UiSlider>();
+        slider.RightToLeft = true;
+        slider.MinValue = SliderMin;
+        slider.MaxValue = SliderMax;
+        slider.Handle = handle.GetComponent<UiRect>();
+        slider.SetValueWithoutNotify(90f);
+        slider.AddListener(_ => manager.RotateLaunchPoint_Slider());
+        return (sliderObject, slider);
+    }
+}

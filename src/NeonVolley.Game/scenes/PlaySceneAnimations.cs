@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using NeonVolley.Engine;
+using NeonVolley.Engine.Rendering;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Engine.UI;
+using NeonVolley.Game.Play;
+using NeonVolley.Game.State;
+using NeonVolley.Game.Art;
+using Palette = NeonVolley.Game.Art.GameArt.Palette;
+
+namespace NeonVolley.Game.Scenes;
+
+/// <summary>
+/// What the play scene's animation parameters show: the level intro, the speed steps, the extra advance, the
+/// screens popping in, collected gold, and the border's pulse while a block stands one row above the losing
+/// row. Runs in real time, so pausing or speeding up the game does not change how they look.
+/// </summary>
+internal sealed class PlaySceneAnimations : Component
+{
+    private const float PulsesPerSecond = 1.4f;
+
+    private readonly Dictionary<string, Tween> _tweens = new();
+    private readonly List<string> _finished = new();
+    private bool _pulsing;
+    private float _pulseTime;
+    private Rgba _borderColour;
+
+    public PlaySceneManager Manager = null!;
+    public PlayBanners Banners = null!;
+    public PlayPanels Panels = null!;
+    public SceneObject PowerUpButton = null!;
+    public ParticleEffect PowerUpParticles = null!;
+
+    protected override void OnCreate()
+    {
+        var screen = Manager.PlayScene_Animator;
+        screen.OnInteger("CurrentScreen", ShowScreen);
+        screen.OnTrigger("FastForward", ShowSpeed);
+        screen.OnTrigger("BlocksMoving", ShowBlocksMoving);
+        screen.OnTrigger("GetGoldPlus", ShowGoldPlus);
+        Manager.Border_Animator.OnBool("OneRowToDie", SetBorderWarning);
+    }
+
+    protected override void OnStart() => PlaceAt(PowerUpParticles.Owner, PowerUpButton);
+
+    protected override void OnUpdate()
+    {
+        float dt = Time.UnscaledDeltaTime;
+        foreach (var (key, tween) in _tweens)
+        {
+            tween.Elapsed += dt;
+            float t = Math.Clamp(tween.Elapsed / tween.Duration, 0f, 1f);
+            tween.Apply(t);
+            if (t >= 1f) _finished.Add(key);
+        }
+        foreach (var key in _finished) _tweens.Remove(key);
+        _finished.Clear();
+
+        if (_pulsing)
+        {
+            _pulseTime += dt;
+            float wave = 0.5f - 0.5f * MathF.Cos(_pulseTime * PulsesPerSecond * 2f * MathF.PI);
+            Manager.NeonBorder.Color = Rgba.Lerp(_borderColour, Palette.Danger, wave);
+        }
+    }
+
+    /// <summary>True while an animation of that name is playing (for tests).</summary>
+    public bool IsPlaying(string name) => _tweens.ContainsKey(name);
+
+    private void ShowScreen(int screen)
+    {
+        switch (screen)
+        {
+            case 10:
+                Banners.LevelIntro.Text = PlaySceneManager.LevelLabelText(Informations.CurrentLevelInt);
+                Play("LevelIntro", 1.6f, t => FadeBanner(Banners.LevelIntro.Owner, t, 0.15f, 0.35f));
+                break;
+            case 1:
+                Play("SuccessPop", 0.3f, t => Pop(Panels.SuccessContainer.GetChild(0), t));
+                break;
+            case 2:
+                Play("FailPop", 0.3f, t => Pop(Panels.FailContainer.GetChild(0), t));
+                break;
+        }
+    }
+
+    // The trigger fires just before the speed rises, so the label reads the speed once it is applied.
+    private void ShowSpeed() => Play("FastForward", 1.1f, t =>
+    {
+        Banners.FastForwardText.Text = "x" + Manager.CurrentTimeScale.ToString("0.#", CultureInfo.InvariantCulture);
+        FadeBanner(Banners.FastForwardText.Owner, t, 0.1f, 0.4f);
+        Banners.FastForwardText.Owner.LocalScale = Vector2.One * (1.25f - 0.25f * EaseOut(Math.Min(1f, t * 4f)));
+    });
+
+    private void ShowBlocksMoving() => Play("BlocksMoving", 1.2f, t => FadeBanner(Banners.BlocksMovingBanner, t, 0.15f, 0.3f));
+
+    private void ShowGoldPlus() => Play("GetGoldPlus", 1.0f, t =>
+    {
+        Banners.GoldPlusText.Text = "+100";
+        FadeBanner(Banners.GoldPlusText.Owner, t, 0.05f, 0.4f);
+        var rect = Banners.GoldPlusText.Owner.GetComponent<UiRect>()!;
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -50f - 60f * EaseOut(t));
+    });
+
+    private void SetBorderWarning(bool on)
+    {
+        if (on == _pulsing) return;
+        if (on)
+        {
+            _borderColour = Manager.NeonBorder.Color;
+            _pulseTime = 0f;
+        }
+        else
+        {
+            Manager.NeonBorder.Color = _borderColour;
+        }
+        _pulsing = on;
+    }
+
+    private void Play(string name, float seconds, Action<float> apply) =>
+        _tweens[name] = new Tween { Duration = seconds, Apply = apply };
+
+    /// <summary>Shows an object that fades in, holds, and fades out and hides at the end.</summary>
+    private static void FadeBanner(SceneObject obj, float t, float fadeIn, float fadeOut)
+    {
+        obj.SetActive(t < 1f);
+        float alpha = t < fadeIn ? t / fadeIn : t > 1f - fadeOut ? (1f - t) / fadeOut : 1f;
+        SetAlpha(obj, Math.Clamp(alpha, 0f, 1f));
+    }
+
+    private static void SetAlpha(SceneObject obj, float alpha)
+    {
+        if (obj.GetComponent<UiLabel>() is { } label) label.Color = label.Color.WithAlpha(alpha);
+        if (obj.GetComponent<UiImage>() is { } image) image.Color = image.Color.WithAlpha(alpha * 0.2f);
+        foreach (var child in obj.Children) SetAlpha(child, alpha);
+    }
+
+    private static void Pop(SceneObject box, float t) => box.LocalScale = Vector2.One * (0.8f + 0.2f * EaseOut(t));
+
+    private static float EaseOut(float t) => 1f - (1f - t) * (1f - t) * (1f - t);
+
+    // Puts a world object where an interface element shows on the screen.
+    private void PlaceAt(SceneObject worldObject, SceneObject element)
+    {
+        var rect = element.GetComponent<UiRect>();
+        var canvas = rect?.Canvas;
+        var camera = Manager.cam;
+        if (rect is null || canvas is null) return;
+        var screen = canvas.CanvasToScreen(rect.CanvasRect.Center);
+        worldObject.Position = camera.ScreenToWorld(screen);
+    }
+
+    private sealed class Tween
+    {
+        public float Duration;
+        public float Elapsed;
+        public Action<float> Apply = null!;
+    }
+}

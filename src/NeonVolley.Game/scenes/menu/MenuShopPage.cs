@@ -1,0 +1,97 @@
+using System.Numerics;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Engine.UI;
+using NeonVolley.Game.Art;
+using NeonVolley.Game.Menu;
+
+namespace NeonVolley.Game.Scenes;
+
+/// <summary>
+/// The shop ("CurrentMenu" 2): the skins tab and 13 skin items in rows. Inside an item the controller reaches
+/// children by position: 3 the price area (0 its cost mark, 1 its price label), 4 the in-use mark.
+/// </summary>
+internal static class MenuShopPage
+{
+    public const int SkinsPerRow = 4;
+    public const string TabName = "Text_Skins";
+    private const float ItemWidth = 232f;
+    private const float ItemHeight = 300f;
+    private const float Spacing = 24f;
+
+    public static SceneObject Build(SceneObject pages, MenuSceneManager menu)
+    {
+        var page = MenuUi.Node(pages, "ShopPage");
+        MenuPageHeader.Build(page, "Shop", "Shop", menu);
+        BuildTab(page, menu);
+
+        var skinsPage = MenuUi.Node(page, "Shop_SkinsContainer");
+        MenuUi.Rect(skinsPage).Stretch(left: 40, bottom: 40, right: 40, top: MenuPageHeader.Height + 150);
+        menu.Shop_SkinsContainer = skinsPage;
+
+        var container = MenuUi.Node(skinsPage, "Container_Skins");
+        MenuUi.Rect(container).Stretch();
+        var stack = container.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = Spacing;
+        stack.ChildAlignment = TextAlign.Top;
+        menu.Container_Skins = container;
+
+        int rows = (MenuSceneManager.SkinCount + SkinsPerRow - 1) / SkinsPerRow;
+        for (int r = 0; r < rows; r++)
+        {
+            var row = MenuUi.Node(container, "SkinRow_" + r);
+            MenuUi.Rect(row).SizeDelta = new Vector2(SkinsPerRow * ItemWidth + (SkinsPerRow - 1) * Spacing, ItemHeight);
+            var layout = row.AddComponent<HorizontalLayoutGroup>();
+            layout.Spacing = Spacing;
+            layout.ChildAlignment = TextAlign.Left;
+            for (int s = r * SkinsPerRow; s < Math.Min(MenuSceneManager.SkinCount, (r + 1) * SkinsPerRow); s++)
+                BuildItem(row, s, menu);
+        }
+        return page;
+    }
+
+    private static void BuildTab(SceneObject page, MenuSceneManager menu)
+    {
+        var tab = MenuUi.Node(page, TabName);
+        MenuUi.Rect(tab).Place(MenuUi.Top, new Vector2(0, -MenuPageHeader.Height - 10), new Vector2(320, 110));
+        var label = tab.AddComponent<UiLabel>();
+        label.Text = "Skins";
+        label.FontSize = 70;
+        label.Bold = true;
+        label.Color = menu.Color_ShopButtonActive;
+        label.RaycastTarget = true;
+        tab.AddComponent<UiButton>().AddListener(menu.Shop_OpenSkins);
+        menu.Text_Skins = tab;
+        // First child: the underline that marks the open tab.
+        var underline = MenuUi.Image(tab, "Text_Skins_Underline", GameArt.Solid, GameArt.Palette.Neon);
+        MenuUi.Rect(underline.Owner).Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(220, 8), new Vector2(0.5f, 0));
+    }
+
+    private static void BuildItem(SceneObject row, int skin, MenuSceneManager menu)
+    {
+        var item = MenuUi.Button(row, "Skin_" + skin, GameArt.Panel, NeonVolley.Engine.Rgba.White, () => menu.BuySkin(skin));
+        MenuUi.Rect(item).SizeDelta = new Vector2(ItemWidth, ItemHeight);
+
+        var ball = MenuUi.Image(item, "Skin_" + skin + "_Ball", GameArt.BallSkins[skin], NeonVolley.Engine.Rgba.White);
+        MenuUi.Rect(ball.Owner).Place(MenuUi.Top, new Vector2(0, -34), new Vector2(120, 120));
+        var name = MenuUi.Label(item, "Skin_" + skin + "_Name", GameArt.BallSkinNames[skin], 36, GameArt.Palette.TextDim);
+        MenuUi.Rect(name.Owner).Place(MenuUi.Top, new Vector2(0, -160), new Vector2(210, 50));
+        var divider = MenuUi.Image(item, "Skin_" + skin + "_Divider", GameArt.Solid, GameArt.Palette.Neon.WithAlpha(0.35f));
+        MenuUi.Rect(divider.Owner).Place(new Vector2(0.5f, 0), new Vector2(0, 86), new Vector2(170, 3), new Vector2(0.5f, 0));
+
+        // The price area lines up its shown children: once the cost mark hides, the label centres itself.
+        var priceArea = MenuUi.Node(item, "Skin_" + skin + "_Price");
+        MenuUi.Rect(priceArea).Place(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(200, 64), new Vector2(0.5f, 0));
+        var line = priceArea.AddComponent<HorizontalLayoutGroup>();
+        line.Spacing = 8;
+        line.ChildAlignment = TextAlign.Center;
+        var coin = MenuUi.Image(priceArea, "Skin_" + skin + "_CostMark", GameArt.Icon(GameIcon.Coin), GameArt.Palette.Gold);
+        MenuUi.Rect(coin.Owner).SizeDelta = new Vector2(54, 54);
+        var priceHolder = MenuUi.Node(priceArea, "Skin_" + skin + "_PriceLabel");
+        MenuUi.Rect(priceHolder).SizeDelta = new Vector2(130, 64);
+        MenuUi.Label(priceHolder, "Skin_" + skin + "_PriceText", "", 50, GameArt.Palette.Gold, bold: true);
+
+        var inUse = MenuUi.Image(item, "Skin_" + skin + "_InUse", GameArt.Icon(GameIcon.Check), GameArt.Palette.NeonGreen);
+        MenuUi.Rect(inUse.Owner).Place(new Vector2(1, 1), new Vector2(-30, -30), new Vector2(50, 50));
+        inUse.Owner.SetActive(false);
+    }
+}

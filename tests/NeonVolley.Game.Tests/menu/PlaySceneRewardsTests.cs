@@ -1,0 +1,99 @@
+using NeonVolley.Engine.Rendering;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Art;
+using NeonVolley.Game.Field;
+using NeonVolley.Game.Play;
+using NeonVolley.Game.State;
+using Xunit;
+
+namespace NeonVolley.Game.Tests.Menu;
+
+/// <summary>The menu's choices as the real play scene sees them: its free gold and the skin of its balls.</summary>
+public sealed class PlaySceneRewardsTests : MenuSceneTest
+{
+    private void StartLevel1FromTheMenu(Action? store = null)
+    {
+        OpenMenu(levels: 12, latest: 3, store: store);
+        Menu.LoadLevel(1);
+        Host.StepFrames(3);
+        Assert.Equal(NeonVolleyGame.PlayScene, Host.Runtime.Scenes.ActiveSceneName);
+    }
+
+    private PlaySceneManager Play => Host.Get(PlaySceneManager.ObjectName).GetComponent<PlaySceneManager>()!;
+
+    [Theory]
+    [InlineData(29 * 60 + 59, false)]
+    [InlineData(30 * 60, true)]
+    [InlineData(-45 * 60, true)]
+    public void The_play_scene_offers_free_gold_by_the_same_30_minute_rule(int secondsSinceCollection, bool ready)
+    {
+        StartLevel1FromTheMenu(() =>
+        {
+            Informations.GetGoldReady = false;
+            Informations.GetGold_LastCollectedTime = Noon;
+            Clock.Now = Noon.AddSeconds(secondsSinceCollection);
+        });
+
+        Assert.Equal(ready, Play.GetGoldContainer.ActiveSelf);
+    }
+
+    [Fact]
+    public void Collecting_in_the_play_scene_pays_once_shows_one_advertisement_and_saves()
+    {
+        StartLevel1FromTheMenu(() => Informations.TotalGold = 7);
+        Assert.True(Play.GetGoldContainer.ActiveSelf);
+        Ads.CurrentInterstitial.Loaded = true;
+        DeleteSave();
+
+        Host.Click("GetGoldButton");
+        Play.GetGold();
+
+        Assert.Equal(107, Informations.TotalGold);
+        Assert.Equal("107", Play.GoldText.Text);
+        Assert.False(Play.GetGoldContainer.ActiveSelf);
+        Assert.False(Informations.GetGoldReady);
+        Assert.Equal(Noon, Informations.GetGold_LastCollectedTime);
+        Assert.Equal(1, Ads.Interstitials.Sum(a => a.Shows));
+        Assert.Equal(1, Play.PlayScene_Animator.TriggerCount("GetGoldPlus"));
+        Assert.Equal(107, SavedRecord().GetInt32("TotalGold"));
+    }
+
+    [Fact]
+    public void Every_ball_of_a_play_scene_started_after_choosing_skin_5_wears_skin_5()
+    {
+        OpenMenu(levels: 12, latest: 3, store: () => Informations.TotalGold = 400);
+        Menu.BuySkin(5);
+        Menu.LoadLevel(1);
+        Host.StepFrames(3);
+
+        var balls = new List<SceneObject>();
+        Collect(Host.Get(PlaySceneManager.ObjectName).Runtime!.Roots, balls);
+        Assert.True(balls.Count >= 200);
+        Assert.All(balls, ball => Assert.Same(GameArt.BallSkins[5], ball.GetChild(2).GetComponent<SpriteRenderer>()!.Sprite));
+    }
+
+    private static void Collect(IEnumerable<SceneObject> objects, List<SceneObject> balls)
+    {
+        foreach (var o in objects)
+        {
+            if (o.GetComponent<Ball>() is not null) balls.Add(o);
+            Collect(o.Children, balls);
+        }
+    }
+
+    [Fact]
+    public void The_play_scene_and_the_menu_load_each_other_by_name()
+    {
+        StartLevel1FromTheMenu();
+
+        Play.PauseMenu_Open();
+        Play.PauseMenu_Menu();
+        Play.PauseMenu_MenuQuestionYes();
+        Host.StepFrames(2);
+
+        Assert.Equal(NeonVolleyGame.MenuScene, Host.Runtime.Scenes.ActiveSceneName);
+        Assert.NotNull(Host.Find(MenuSceneManagerName));
+    }
+
+    private const string MenuSceneManagerName = NeonVolley.Game.Menu.MenuSceneManager.ObjectName;
+}

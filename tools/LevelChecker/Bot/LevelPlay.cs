@@ -1,0 +1,28 @@
+namespace NeonVolley.Tools.LevelChecker.Bot;
+
+/// <summary>How the bot's play of a level went: the steps it chose and what searching for them cost.</summary>
+/// <param name="GameSeconds">Game time of the chosen line of play, from the level's start to its end.</param>
+internal sealed record LevelPlay(
+    bool Won, IReadOnlyList<PlayStep> Steps, int BallsPerRound, double GameSeconds, SearchTally Search)
+{
+    public IEnumerable<PlayStep.Launch> Launches => Steps.OfType<PlayStep.Launch>();
+
+    public int Rounds => Launches.Count();
+
+    public bool KeptPlaying => Steps.Any(step => step is PlayStep.KeepPlaying);
+
+    public int BlocksDestroyed => Launches.Sum(launch => launch.Outcome.BlocksDestroyed);
+}
+
+/// <summary>Sessions the search opened and the game time they simulated, replays included.</summary>
+internal sealed class SearchTally
+{
+    public int Opened { get; set; }
+
+    public double SimulatedSeconds { get; private set; }
+
+    public void Add(Session.ILevelSession session) => SimulatedSeconds += session.GameSeconds;
+}
+
+/// <summary>A replayed round came out differently from the first time: the game did not play deterministically.</summary>
+internal sealed class NondeterministicReplayException(string message) : Exception(message);

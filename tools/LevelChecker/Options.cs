@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace NeonVolley.Tools.LevelChecker;
+
+/// <summary>The command line: which levels, how wide the bot's fan of angles is, how many processes play.</summary>
+internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int Jobs, bool Worker)
+{
+    public const int DefaultAngles = 15;
+
+    public const string Usage =
+        "usage: LevelChecker [--levels A-B | --levels N] [--angles N] [--jobs J]\n" +
+        "  --levels A-B  levels to play (default: every level of the ball-count document)\n" +
+        "  --angles N    launch angles the bot tries in a round, 10 to 170 degrees (default 15)\n" +
+        "  --jobs J      levels played at once, each in its own process (default: half the cores)\n" +
+        "  --worker      play the levels in this process and print one result line each (used by --jobs)";
+
+    public static int DefaultJobs => Math.Max(1, Environment.ProcessorCount / 2);
+
+    public static Options Parse(string[] args)
+    {
+        int? first = null, last = null;
+        int angles = DefaultAngles;
+        int jobs = DefaultJobs;
+        bool worker = false;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--levels": (first, last) = ParseRange(Value(args, ref i)); break;
+                case "--angles": angles = ParseAtLeast(Value(args, ref i), 1, "--angles"); break;
+                case "--jobs": jobs = ParseAtLeast(Value(args, ref i), 1, "--jobs"); break;
+                case "--worker": worker = true; break;
+                default: throw new ArgumentException($"Unknown argument \"{args[i]}\".");
+            }
+        }
+        return new Options(first, last, angles, jobs, worker);
+    }
+
+    /// <summary>The levels to play out of a set of <paramref name="levelCount"/>.</summary>
+    public IReadOnlyList<int> LevelsOf(int levelCount)
+    {
+        int first = FirstLevel ?? 1;
+        int last = LastLevel ?? levelCount;
+        if (last > levelCount)
+            throw new ArgumentException($"--levels goes up to {last}, but the set has {levelCount} levels.");
+        return Enumerable.Range(first, last - first + 1).ToArray();
+    }
+
+    /// <summary>The arguments that make a worker process play <paramref name="level"/> as this run would.</summary>
+    public string[] WorkerArguments(int level) =>
+        ["--worker", "--levels", level.ToString(CultureInfo.InvariantCulture),
+         "--angles", Angles.ToString(CultureInfo.InvariantCulture)];
+
+    private static (int First, int Last) ParseRange(string text)
+    {
+        string[] parts = text.Split('-');
+        if (parts.Length > 2)
+            throw new ArgumentException($"--levels wants N or A-B, not \"{text}\".");
+        int first = ParseAtLeast(parts[0], 1, "--levels");
+        int last = parts.Length == 2 ? ParseAtLeast(parts[1], 1, "--levels") : first;
+        if (last < first)
+            throw new ArgumentException($"--levels {text} runs backwards.");
+        return (first, last);
+    }
+
+    private static int ParseAtLeast(string text, int least, string name)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value < least)
+            throw new ArgumentException($"{name} wants a whole number of at least {least}, not \"{text}\".");
+        return value;
+    }
+
+    private static string Value(string[] args, ref int i)
+    {
+        if (i + 1 >= args.Length)
+            throw new ArgumentException($"{args[i]} needs a value.");
+        return args[++i];
+    }
+}
