@@ -22,7 +22,7 @@ public sealed class PhysicsWorld2D
     private readonly Dictionary<SceneObject, PhysicsBodyLink> _links = new();
     private readonly List<PhysicsBodyLink> _linkList = new();
     private readonly List<PhysicsBodyLink> _dynamic = new();
-    private readonly List<PendingContact> _pending = new(256);
+    private readonly List<PendingContact> _pending = new(1024);
     private readonly int[] _collidesWith = new int[32];
     private readonly ILog _log;
     private readonly BallSweeper _sweeper;
