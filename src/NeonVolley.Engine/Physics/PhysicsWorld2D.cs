@@ -7,8 +7,10 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace NeonVolley.Engine.Physics;
 
 /// <summary>
-/// The 2D physics world: zero gravity, layers as collision categories, contacts collected during a step and
-/// dispatched after it, and exact bounces for bodies that keep their speed.
+/// The 2D physics world over Aether: zero gravity, layers as collision categories, contacts collected during a
+/// step and dispatched after it. Balls that keep their speed (one solid circle) are swept by the engine with
+/// exact mirror bounces; every other body is Aether's, a keep-speed one with its velocity corrected after the
+/// step.
 /// </summary>
 public sealed class PhysicsWorld2D
 {
