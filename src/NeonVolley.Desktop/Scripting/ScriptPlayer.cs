@@ -20,6 +20,8 @@ public sealed class ScriptPlayer
 
     /// <summary>Screenshot files asked for by the steps of the current frame.</summary>
     public IReadOnlyList<string> ShotsThisFrame => _shots;
+    /// <summary>The window size a step of the current frame asked for, if any.</summary>
+    public (int Width, int Height)? SizeThisFrame { get; private set; }
     public bool QuitRequested { get; private set; }
     /// <summary>Steps that could not be carried out (an unknown object, say); the run then fails.</summary>
     public int FailedSteps { get; private set; }
@@ -29,6 +31,7 @@ public sealed class ScriptPlayer
     public void BeforeFrame(GameRuntime runtime, GameArea area, double seconds)
     {
         _shots.Clear();
+        SizeThisFrame = null;
         var input = runtime.Input;
         if (_releaseClickNextFrame)
         {
@@ -56,6 +59,7 @@ public sealed class ScriptPlayer
                 case ScriptAction.Shot: _shots.Add(step.Text); break;
                 case ScriptAction.Quit: QuitRequested = true; break;
                 case ScriptAction.Click: Click(runtime, step); break;
+                case ScriptAction.Size: SizeThisFrame = ((int)step.X, (int)step.Y); break;
             }
         }
     }
