@@ -28,7 +28,7 @@ internal static class PlayThroughScript
     /// </summary>
     public static readonly (int X, int Y)[] WinningAims =
     [
-        (495, 450), (295, 450), (245, 250), (395, 450), (195, 450), (445, 250),
+        (245, 450), (445, 450), (495, 450), (145, 450), (95, 450), (345, 250),
     ];
 
     private const double FirstAim = 2.5;
