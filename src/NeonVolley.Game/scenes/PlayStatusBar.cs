@@ -33,7 +33,6 @@ internal sealed class PlayStatusBar
         var middleLeft = new Vector2(0f, 0.5f);
         var levelText = UiKit.Label(group, "LevelText", "", 58f, Palette.Text, middleLeft, new Vector2(36f, 0f),
             new Vector2(320f, 90f), TextAlign.Left, bold: true);
-        levelText.Owner.GetComponent<UiRect>()!.Pivot = middleLeft;
 
         var centre = new Vector2(0.5f, 0.5f);
         var goldDisplay = UiKit.Rect(group, "GoldDisplay", centre, new Vector2(-30f, 0f), new Vector2(260f, 96f));
