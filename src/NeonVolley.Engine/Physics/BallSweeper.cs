@@ -56,6 +56,7 @@ internal sealed class BallSweeper
     public (Vector2 Displacement, Vector2 Velocity) Sweep(PhysicsBodyLink link, CircleCollider2D circle, Vector2 velocity,
         float speed, float dt, ContactFound onContact)
     {
+        if (velocity == Vector2.Zero) return (Vector2.Zero, velocity);
         var bp = link.Body.Position;
         var start = new Vector2(bp.X, bp.Y) + circle.ShapeCentre;
         var centre = start;

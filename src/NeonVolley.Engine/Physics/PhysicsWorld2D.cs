@@ -7,8 +7,10 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace NeonVolley.Engine.Physics;
 
 /// <summary>
-/// The 2D physics world: zero gravity, layers as collision categories, contacts collected during a step and
-/// dispatched after it, and exact bounces for bodies that keep their speed.
+/// The 2D physics world over Aether: zero gravity, layers as collision categories, contacts collected during a
+/// step and dispatched after it. Balls that keep their speed (one solid circle) are swept by the engine with
+/// exact mirror bounces; every other body is Aether's, a keep-speed one with its velocity corrected after the
+/// step.
 /// </summary>
 public sealed class PhysicsWorld2D
 {
@@ -22,7 +24,7 @@ public sealed class PhysicsWorld2D
     private readonly Dictionary<SceneObject, PhysicsBodyLink> _links = new();
     private readonly List<PhysicsBodyLink> _linkList = new();
     private readonly List<PhysicsBodyLink> _dynamic = new();
-    private readonly List<PendingContact> _pending = new(256);
+    private readonly List<PendingContact> _pending = new(1024);
     private readonly int[] _collidesWith = new int[32];
     private readonly ILog _log;
     private readonly BallSweeper _sweeper;

@@ -8,7 +8,7 @@ namespace NeonVolley.Engine.Tests.Support;
 /// <summary>Builds interface trees on a canvas and runs them in a headless host.</summary>
 internal static class UiScene
 {
-    public static HeadlessHost Host(int width = 1080, int height = 1920) => new(null, width, height);
+    public static HeadlessHost Host(int width = 1080, int height = 1920) => new(runtime: null, width, height);
 
     public static SceneObject Canvas(string name = "Canvas", int sortOrder = 0)
     {
