@@ -25,7 +25,7 @@ internal sealed class PlayPanels
     public required UiLabel LevelText_Fail { get; init; }
     public required UiImage SoundImage { get; init; }
 
-    private static readonly Rgba Dim = Rgba.FromBytes(0, 0, 8, 170);
+    private static readonly Rgba Dim = Rgba.FromBytes(2, 2, 12, 215);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WideButton = new(520f, 130f);
 
@@ -46,11 +46,11 @@ internal sealed class PlayPanels
         var menu = Question(canvas, "MenuQuestionContainer", "Menu", "LEAVE FOR THE MENU?",
             manager.PauseMenu_MenuQuestionYes, manager.PauseMenu_MenuQuestionNo);
 
-        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 760f), Palette.Success);
+        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 660f), Palette.Success);
         Title(successBox, "LEVEL CLEARED", Palette.Success);
         var levelSuccess = LevelLabel(successBox);
-        UiKit.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, 40f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
-        UiKit.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -140f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
+        UiKit.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, 10f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
+        UiKit.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -170f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), Palette.Danger);
         Title(failBox, "LEVEL FAILED", Palette.Danger);
@@ -58,8 +58,8 @@ internal sealed class PlayPanels
         var keep = UiKit.TextButton(failBox, "KeepPlayingButton", "KEEP PLAYING", Centre, new Vector2(0f, 110f), new Vector2(560f, 150f),
             Palette.Gold.WithAlpha(0.75f), manager.KeepPlaying_Check);
         var keepCaption = keep.Owner.GetChild(0).GetComponent<UiRect>()!;
-        keepCaption.Stretch(top: 50f);
-        UiKit.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-44f, -42f), 40f);
+        keepCaption.Stretch(bottom: 60f);
+        UiKit.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-44f, -40f), 40f);
         UiKit.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
             Palette.Text, Centre, new Vector2(20f, -42f), new Vector2(100f, 50f), bold: true);
         UiKit.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel);

@@ -43,9 +43,9 @@ internal static class PlaySceneLayout
 
     // Interface (reference units). Anchored heights of the bars' elements on 9:16 screens; narrow screens
     // move them to the camera size controller's heights.
-    public const float StatusBarY = -170f;
+    public const float StatusBarY = -250f;
     public const float StatusBarHeight = 140f;
-    public const float PauseButtonY = -165f;
+    public const float PauseButtonY = -245f;
     public const float PauseButtonSide = 130f;
     public const float BottomRowY = 70f;
     public const float BottomRowHeight = 150f;

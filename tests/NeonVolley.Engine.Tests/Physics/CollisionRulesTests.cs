@@ -59,20 +59,46 @@ public class CollisionRulesTests
         Assert.Equal(1f, w.Normal.X, 3);
     }
 
-    [Fact]
-    public void Sensor_reports_a_ball_entering_to_both_sides_once_and_does_not_deflect_it()
+    [Theory]
+    [InlineData(40f, 0f)]
+    [InlineData(40f, 0.37f)]
+    [InlineData(80f, 0f)]
+    [InlineData(80f, 0.55f)]
+    [InlineData(80f, 1.13f)]
+    public void Sensor_reports_a_ball_entering_to_both_sides_once_and_does_not_deflect_it(float speed, float startShift)
     {
         var host = PhysicsScene.NewHost();
         var rt = host.Runtime;
         var sensor = PhysicsScene.Box(rt, "Laser", new Vector2(5, 0), new Vector2(2.4f, 2.4f), trigger: true);
-        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(40, 0));
-        host.StepFrames(30);
+        var ball = PhysicsScene.Ball(rt, new Vector2(-startShift, 0), new Vector2(speed, 0));
+        host.StepFrames(15);
         Assert.Same(ball.Owner.GetComponent<CircleCollider2D>(), Assert.Single(sensor.GetComponent<ContactLog>()!.Triggers));
         Assert.Same(sensor.GetComponent<BoxCollider2D>(), Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Triggers));
         Assert.Empty(ball.Owner.GetComponent<ContactLog>()!.Contacts);
-        Assert.Equal(20f, ball.Owner.Position.X, 1);
+        Assert.Equal(rt.Time.FixedStepCount * 0.02f * speed - startShift, ball.Owner.Position.X, 2);
         Assert.Equal(0f, ball.Owner.Position.Y, 3);
-        Assert.Equal(new Vector2(40, 0), ball.Velocity);
+        Assert.Equal(new Vector2(speed, 0), ball.Velocity);
+    }
+
+    private sealed class Throws : NeonVolley.Engine.Scenes.Component
+    {
+        protected internal override void OnContact(Contact2D contact) => throw new InvalidOperationException("contact handler broke");
+    }
+
+    [Fact]
+    public void A_contact_handler_that_throws_is_logged_and_the_other_handlers_and_the_bounce_go_on()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        var wall = PhysicsScene.Box(rt, "Wall", new Vector2(5, 0), new Vector2(2.4f, 2.4f));
+        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(40, 0));
+        ball.Owner.AddComponent<Throws>();
+        ball.Owner.AddComponent<ContactLog>();
+        host.StepFrames(20);
+        Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Contacts);
+        Assert.Single(wall.GetComponent<ContactLog>()!.Contacts);
+        Assert.True(ball.Velocity.X < 0);
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("contact handler broke"));
     }
 
     [Theory]

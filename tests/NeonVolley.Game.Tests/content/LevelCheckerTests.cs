@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using NeonVolley.Game.State;
+using NeonVolley.Tools.LevelChecker;
+using NeonVolley.Tools.LevelChecker.Bot;
+using NeonVolley.Tools.LevelChecker.Report;
+using NeonVolley.Tools.LevelChecker.Running;
+using NeonVolley.Tools.LevelChecker.Session;
+using Xunit;
+
+namespace NeonVolley.Game.Tests.Content;
+
+/// <summary>The level checker playing early levels with the real play scene, in this process and in others.</summary>
+[Collection("GameState")]
+public sealed class LevelCheckerTests : IDisposable
+{
+    /// <summary>A narrow fan keeps these runs to a few seconds; the early levels need no more.</summary>
+    private const int SmallFan = 3;
+
+    /// <summary>With a single angle (straight up) the bot loses level 1, even with keep playing.</summary>
+    private static readonly string[] StraightUpOnLevel1 = ["--levels", "1", "--angles", "1", "--jobs", "1"];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(11)] // the row lasers arrive: blocks destroyed by a sweep count too
+    public void Bot_WinsAnEarlyLevel_DestroyingEveryBlockThatEnteredTheField(int level)
+    {
+        LevelPlay play;
+        using (StorePreparation.UseTemporaryDataFolder())
+            play = new AimingBot(() => new PlaySession(level), new AngleFan(SmallFan)).Play();
+
+        Assert.True(play.Won, $"lost after {play.Rounds} rounds");
+        Assert.False(play.KeptPlaying);
+        // Without keep playing, a won field is empty: every block of the rows that came in was destroyed by play.
+        var rows = ShippedLevelDocuments.LevelRows(level);
+        int entered = rows.Count - play.Launches.Last().Outcome.RowsWaiting;
+        Assert.Equal(rows.Take(entered).Sum(CountedBlocks), play.BlocksDestroyed);
+        Assert.Equal(ShippedLevelDocuments.BallCounts()[level - 1], play.BallsPerRound);
+        var ends = play.Launches.Select(l => l.Outcome.GameSecondsAtEnd).ToArray();
+        Assert.Equal(ends.Order(), ends);
+        Assert.Equal(ends[^1], play.GameSeconds);
+    }
+
+    [Fact]
+    public void WorkerProcess_PlaysALevelExactlyAsThisProcessDoes()
+    {
+        var options = Options.Parse(StraightUpOnLevel1);
+
+        var here = LevelCheck.RunAll([1], options.Angles);
+        var worker = WorkerPool.Run(options, [1]);
+
+        Assert.Null(worker.Single().Failure);
+        Assert.True(worker.Single().KeptPlaying);
+        Assert.Equal(here.Select(Play), worker.Select(Play));
+    }
+
+    [Fact]
+    public void Checker_ReportsALostLevel_AndExitsWithFailure()
+    {
+        string checker = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LevelChecker.exe" : "LevelChecker");
+        var start = new ProcessStartInfo(checker) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string argument in StraightUpOnLevel1)
+            start.ArgumentList.Add(argument);
+
+        using var process = Process.Start(start)!;
+        process.StandardError.ReadToEndAsync();
+        string report = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+
+        Assert.Equal(1, process.ExitCode);
+        Assert.Matches(@"(?m)^\s+1  LOST\s+\d+   yes", report);
+        Assert.Contains("Won 0 of 1 levels", report);
+        Assert.Contains("Not won: 1 (lost after", report);
+    }
+
+    [Theory]
+    [InlineData("--levels 5", 5, 5, Options.DefaultAngles)]
+    [InlineData("--levels 3-12 --angles 9", 3, 12, 9)]
+    public void Options_ReadTheLevelRangeAndTheFan(string line, int first, int last, int angles)
+    {
+        var options = Options.Parse(line.Split(' '));
+
+        Assert.Equal(Enumerable.Range(first, last - first + 1), options.LevelsOf(160));
+        Assert.Equal(angles, options.Angles);
+    }
+
+    [Theory]
+    [InlineData("--levels 12-3")]
+    [InlineData("--levels 0")]
+    [InlineData("--levels 1-2-3")]
+    [InlineData("--angles 0")]
+    [InlineData("--angles")]
+    [InlineData("--jobs -1")]
+    [InlineData("--fast")]
+    [InlineData("--levels 150-170")]
+    public void Options_RefuseWhatCannotBePlayed(string line)
+    {
+        Assert.Throws<ArgumentException>(() => Options.Parse(line.Split(' ')).LevelsOf(160));
+    }
+
+    public void Dispose() => Informations.ResetForTests();
+
+    private static (int, bool, int, bool, int, double, string) Play(LevelResult r) =>
+        (r.Level, r.Won, r.Rounds, r.KeptPlaying, r.BlocksDestroyed, r.GameSeconds, r.Angles);
+
+    /// <summary>Cells the block field fills with a normal or explosive block: codes 1 and 5 to 7 with hit points.</summary>
+    private static int CountedBlocks(int[][] row) =>
+        row.Count(cell => (cell[0] == 1 || cell[0] is >= 5 and <= 7) && cell[1] > 0);
+}
