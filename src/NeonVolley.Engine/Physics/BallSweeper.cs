@@ -86,6 +86,8 @@ internal sealed class BallSweeper
         }
         _own = null;
         _bestCollider = null;
+        // The kept list must not hold the last colliders it met: they may belong to a scene about to go.
+        _candidates.Clear();
         return (centre - start, v);
     }
 
