@@ -69,7 +69,9 @@ public sealed class LevelCheckerTests : IDisposable
         Assert.Equal(1, process.ExitCode);
         Assert.Matches(@"(?m)^\s+1  LOST\s+\d+   yes", report);
         Assert.Contains("Won 0 of 1 levels", report);
-        Assert.Contains("Not won: 1 (lost after", report);
+        // A lost level leaves at least the block that reached the bottom row.
+        int rows = ShippedLevelDocuments.LevelRows(1).Count;
+        Assert.Matches($@"Not won: 1 \(lost after \d+ rounds: [1-9]\d* blocks \([1-9]\d* hit points\) on the field, \d+ of {rows} rows to come\)", report);
     }
 
     [Theory]

@@ -43,9 +43,12 @@ internal sealed class PlaySession : ILevelSession
         _host.StepFrame();
         RunUntil(() => _manager.CanLaunch && !_manager.UIOpen, "the level to open for aiming");
         BallsPerRound = _manager.BallSpawnAmount;
+        LevelRows = Informations.LoadedLevel!.Count;
     }
 
     public int BallsPerRound { get; }
+
+    public int LevelRows { get; }
 
     public double GameSeconds => _runtime.Time.TimeSinceStart;
 
@@ -71,7 +74,8 @@ internal sealed class PlaySession : ILevelSession
         var entered = FieldCensus.OfRows(waiting, waiting.Length - _field.BlockRowQueue.Count);
         return new RoundOutcome(
             Ending(), before.Blocks + entered.Blocks - after.Blocks,
-            before.HitPoints + entered.HitPoints - after.HitPoints, GameSeconds, _field.BlockRowQueue.Count, recalled);
+            before.HitPoints + entered.HitPoints - after.HitPoints, GameSeconds, after, _field.BlockRowQueue.Count,
+            recalled);
     }
 
     public RoundEnd KeepPlaying()
