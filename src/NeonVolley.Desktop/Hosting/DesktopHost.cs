@@ -107,7 +107,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         _stats?.BeginTick();
         UpdateArea();
-        if (_script is not null) _script.BeforeFrame(_runtime, _area, _framesTicked * (double)FixedFrameSeconds);
+        if (_script is not null)
+        {
+            _script.BeforeFrame(_runtime, _area, _framesTicked * (double)FixedFrameSeconds);
+            if (_script.SizeThisFrame is { } size) Resize(size.Width, size.Height);
+        }
         else if (!_options.Deterministic) _devices.Update(Window, _runtime.Input, _area, IsActive);
 
         float dt = _options.Deterministic ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
@@ -179,6 +183,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _graphics.ApplyChanges();
         _windowedSize = new Point(bounds.Width, bounds.Height);
         _resizing = false;
+    }
+
+    /// <summary>Resizes the window as a player dragging its edge would; the game area follows this frame.</summary>
+    private void Resize(int width, int height)
+    {
+        if (_graphics.IsFullScreen) return;
+        _resizing = true;
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        _windowedSize = new Point(width, height);
+        _resizing = false;
+        UpdateArea();
+        _log.Info($"Window resized to {BackBufferWidth}x{BackBufferHeight}, game area {_area.Width}x{_area.Height}.");
     }
 
     private void ToggleFullScreen()

@@ -7,8 +7,8 @@ public sealed class HostOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-    private const int MinSide = 64;
-    private const int MaxSide = 8192;
+    internal const int MinSide = 64;
+    internal const int MaxSide = 8192;
 
     public string? DataDir { get; private set; }
     /// <summary>A window size asked for with --size; null for the default fitted to the screen.</summary>

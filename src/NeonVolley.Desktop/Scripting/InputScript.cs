@@ -1,15 +1,22 @@
 using System.Globalization;
+using NeonVolley.Desktop.Hosting;
 using NeonVolley.Engine.Input;
 
 namespace NeonVolley.Desktop.Scripting;
 
 /// <summary>
 /// A small text format of timed input for window tests, one step a line:
-/// <c>at SECONDS down X Y | move X Y | up [X Y] | key NAME | click OBJECT | scroll NOTCHES | shot FILE.png | quit</c>.
-/// Blank lines and lines starting with '#' are ignored. Times are seconds of rendered frames.
+/// <c>at SECONDS down X Y | move X Y | up [X Y] | key NAME | click OBJECT | scroll NOTCHES | shot FILE.png | quit
+/// | wait OBJECT [MAX_SECONDS] | waitgone OBJECT [MAX_SECONDS] | size WIDTH HEIGHT</c> (resizes the window).
+/// Blank lines and lines starting with '#' are ignored. Times are seconds of rendered frames, not counting the
+/// time spent in waits: a wait holds the script until an active object of that name appears (or is gone), so
+/// the steps after it keep their spacing however long the game took.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>How long a wait without a limit of its own may hold the script.</summary>
+    public const double DefaultWaitSeconds = 30;
+
     private InputScript(IReadOnlyList<ScriptStep> steps) => Steps = steps;
 
     /// <summary>The steps in time order (steps at the same time keep their order in the file).</summary>
@@ -68,6 +75,16 @@ public sealed class InputScript
             case "quit":
                 Expect(args, 0, action);
                 return new ScriptStep(at, ScriptAction.Quit, number);
+            case "size":
+                Expect(args, 2, action);
+                return new ScriptStep(at, ScriptAction.Size, number) { X = Side(words[3]), Y = Side(words[4]) };
+            case "wait":
+            case "waitgone":
+                if (args is < 1 or > 2) throw new FormatException($"'{action}' takes an object name and an optional limit in seconds.");
+                double limit = args == 2 ? Number(words[4]) : DefaultWaitSeconds;
+                if (limit <= 0) throw new FormatException("the limit of a wait must be above 0 seconds.");
+                return new ScriptStep(at, action == "wait" ? ScriptAction.Wait : ScriptAction.WaitGone, number)
+                    { Text = words[3], Amount = (float)limit };
             default:
                 throw new FormatException($"unknown action '{action}'.");
         }
@@ -76,6 +93,13 @@ public sealed class InputScript
     private static void Expect(int got, int wanted, string action)
     {
         if (got != wanted) throw new FormatException($"'{action}' takes {wanted} value(s), not {got}.");
+    }
+
+    private static int Side(string word)
+    {
+        if (int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int side) &&
+            side is >= HostOptions.MinSide and <= HostOptions.MaxSide) return side;
+        throw new FormatException($"a window side is a whole number of pixels from {HostOptions.MinSide} to {HostOptions.MaxSide}, not '{word}'.");
     }
 
     private static double Number(string word)

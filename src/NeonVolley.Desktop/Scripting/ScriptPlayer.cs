@@ -12,11 +12,16 @@ public sealed class ScriptPlayer
     private readonly List<string> _shots = new();
     private int _next;
     private bool _releaseClickNextFrame;
+    // Rendered seconds the script spent held by waits, and when the wait holding it now began.
+    private double _waited;
+    private double? _waitingSince;
 
     public ScriptPlayer(InputScript script) => _steps = script.Steps;
 
     /// <summary>Screenshot files asked for by the steps of the current frame.</summary>
     public IReadOnlyList<string> ShotsThisFrame => _shots;
+    /// <summary>The window size a step of the current frame asked for, if any.</summary>
+    public (int Width, int Height)? SizeThisFrame { get; private set; }
     public bool QuitRequested { get; private set; }
     /// <summary>Steps that could not be carried out (an unknown object, say); the run then fails.</summary>
     public int FailedSteps { get; private set; }
@@ -26,15 +31,23 @@ public sealed class ScriptPlayer
     public void BeforeFrame(GameRuntime runtime, GameArea area, double seconds)
     {
         _shots.Clear();
+        SizeThisFrame = null;
         var input = runtime.Input;
         if (_releaseClickNextFrame)
         {
             input.SetPointerUp(input.PointerPosition);
             _releaseClickNextFrame = false;
         }
-        while (_next < _steps.Count && _steps[_next].At <= seconds + 1e-9)
+        while (_next < _steps.Count && (_waitingSince is not null || _steps[_next].At <= seconds - _waited + 1e-9))
         {
-            var step = _steps[_next++];
+            var step = _steps[_next];
+            if (step.Action is ScriptAction.Wait or ScriptAction.WaitGone)
+            {
+                if (!Waited(runtime, step, seconds)) break;
+                _next++;
+                continue;
+            }
+            _next++;
             var p = area.WindowToGame(new Vector2(step.X, step.Y));
             switch (step.Action)
             {
@@ -46,8 +59,36 @@ public sealed class ScriptPlayer
                 case ScriptAction.Shot: _shots.Add(step.Text); break;
                 case ScriptAction.Quit: QuitRequested = true; break;
                 case ScriptAction.Click: Click(runtime, step); break;
+                case ScriptAction.Size: SizeThisFrame = ((int)step.X, (int)step.Y); break;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a wait step is over (the script goes on past it); while it is not, the script is held, and a wait
+    /// past its limit fails the run and ends the script.
+    /// </summary>
+    private bool Waited(GameRuntime runtime, ScriptStep step, double seconds)
+    {
+        bool present = runtime.Find(step.Text) is not null;
+        if (present == (step.Action == ScriptAction.Wait))
+        {
+            if (_waitingSince is { } since) _waited += seconds - since;
+            _waitingSince = null;
+            return true;
+        }
+        _waitingSince ??= seconds;
+        if (seconds - _waitingSince.Value <= step.Amount) return false;
+
+        // The steps after a wait that never ended would act on the wrong screen: the run stops here.
+        FailedSteps++;
+        string what = step.Action == ScriptAction.Wait ? "appear" : "go";
+        runtime.Log.Error($"Script line {step.Line}: waited {step.Amount:0.##} s for '{step.Text}' to {what}; stopping the script.");
+        _waited += seconds - _waitingSince.Value;
+        _waitingSince = null;
+        _next = _steps.Count;
+        QuitRequested = true;
+        return false;
     }
 
     private void Click(GameRuntime runtime, ScriptStep step)

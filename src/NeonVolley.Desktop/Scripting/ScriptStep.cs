@@ -2,9 +2,9 @@ using NeonVolley.Engine.Input;
 
 namespace NeonVolley.Desktop.Scripting;
 
-public enum ScriptAction { Down, Move, Up, Key, Click, Scroll, Shot, Quit }
+public enum ScriptAction { Down, Move, Up, Key, Click, Scroll, Shot, Quit, Wait, WaitGone, Size }
 
-/// <summary>One timed step of an input script. Points are window pixels from the top-left.</summary>
+/// <summary>One timed step of an input script. Points are window pixels from the top-left; a size is X by Y.</summary>
 public sealed record ScriptStep(double At, ScriptAction Action, int Line)
 {
     public float X { get; init; }
@@ -12,7 +12,8 @@ public sealed record ScriptStep(double At, ScriptAction Action, int Line)
     /// <summary>Whether <see cref="X"/> and <see cref="Y"/> were given (an "up" may omit them).</summary>
     public bool HasPoint { get; init; }
     public Key Key { get; init; }
-    /// <summary>The object to click, or the file to write a screenshot to.</summary>
+    /// <summary>The object to click or wait for, or the file to write a screenshot to.</summary>
     public string Text { get; init; } = "";
+    /// <summary>Scroll notches, or the longest a wait may take in seconds.</summary>
     public float Amount { get; init; }
 }

@@ -19,6 +19,10 @@ public sealed class HeadlessHost
         ScreenSize(width, height);
     }
 
+    /// <summary>A host whose fresh runtime is first handed to <paramref name="setup"/> (register scenes, layers...).</summary>
+    public HeadlessHost(Action<GameRuntime> setup, int width = 1080, int height = 1920) : this(runtime: null, width, height) =>
+        setup(Runtime);
+
     public GameRuntime Runtime { get; }
     public ILog Log => Runtime.Log;
 

@@ -18,6 +18,9 @@ public sealed class BoxCollider2D : Collider2D
     {
         float w = MathF.Max(MathF.Abs(_size.X * scale.X), 0.001f);
         float h = MathF.Max(MathF.Abs(_size.Y * scale.Y), 0.001f);
-        return body.CreateRectangle(w, h, 1f, new AVector2(Offset.X * scale.X, Offset.Y * scale.Y));
+        ShapeCentre = new Vector2(Offset.X * scale.X, Offset.Y * scale.Y);
+        ShapeHalfSize = new Vector2(w / 2, h / 2);
+        IsCircle = false;
+        return body.CreateRectangle(w, h, 1f, new AVector2(ShapeCentre.X, ShapeCentre.Y));
     }
 }

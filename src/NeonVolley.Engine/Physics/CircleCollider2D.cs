@@ -17,6 +17,9 @@ public sealed class CircleCollider2D : Collider2D
     internal override Fixture CreateFixture(Body body, Vector2 scale)
     {
         float r = _radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        return body.CreateCircle(MathF.Max(r, 0.001f), 1f, new AVector2(Offset.X * scale.X, Offset.Y * scale.Y));
+        ShapeCentre = new Vector2(Offset.X * scale.X, Offset.Y * scale.Y);
+        ShapeRadius = MathF.Max(r, 0.001f);
+        IsCircle = true;
+        return body.CreateCircle(ShapeRadius, 1f, new AVector2(ShapeCentre.X, ShapeCentre.Y));
     }
 }

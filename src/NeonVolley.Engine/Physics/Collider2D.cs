@@ -32,6 +32,29 @@ public abstract class Collider2D : Component
 
     internal abstract AetherFixture CreateFixture(AetherBody body, Vector2 scale);
 
+    // The built shape in the body's frame (bodies never turn), for the engine's own sweeps of balls.
+    internal Vector2 ShapeCentre;
+    internal Vector2 ShapeHalfSize;
+    internal float ShapeRadius;
+    internal bool IsCircle;
+
+    // Place in a static grid (solids and triggers have one each).
+    internal StaticGrid? Grid;
+    internal bool GridLarge;
+    internal Vector2 GridMin, GridMax;
+    internal int GridStamp;
+
+    /// <summary>World bounds of the built shape.</summary>
+    internal void WorldBounds(out Vector2 min, out Vector2 max)
+    {
+        var body = Link!.Body.Position;
+        var centre = new Vector2(body.X, body.Y) + ShapeCentre;
+        var half = IsCircle ? new Vector2(ShapeRadius, ShapeRadius) : ShapeHalfSize;
+        min = centre - half;
+        max = centre + half;
+    }
+
+
     /// <summary>Re-creates the fixture after a shape change.</summary>
     protected void Rebuild() => Link?.RebuildFixture(this);
 

@@ -24,6 +24,9 @@ internal sealed class PhysicsBodyLink
     public SceneObject Owner { get; }
     public Body Body { get; }
     public Rigidbody2D? Rigidbody { get; private set; }
+
+    /// <summary>The circle the engine sweeps itself, for a body that keeps its speed; null when Aether moves it.</summary>
+    public CircleCollider2D? SweepCollider { get; private set; }
     public int SyncedVersion = -1;
 
     public void SetRigidbody(Rigidbody2D rb)
@@ -34,10 +37,23 @@ internal sealed class PhysicsBodyLink
         WriteVelocity(rb.StoredVelocity);
     }
 
+    /// <summary>The object lost its rigidbody: its colliders stay as a static body.</summary>
+    public void ClearRigidbody()
+    {
+        if (Rigidbody is not null) Rigidbody.Link = null;
+        Rigidbody = null;
+        Body.LinearVelocity = AVector2.Zero;
+        RefreshBodyType();
+    }
+
     public void RefreshBodyType()
     {
-        Body.BodyType = Rigidbody is null ? BodyType.Static : BodyType.Dynamic;
-        Body.IsBullet = Rigidbody?.IsBullet ?? false;
+        var type = Rigidbody is null ? BodyType.Static : BodyType.Dynamic;
+        bool changed = Body.BodyType != type;
+        Body.BodyType = type;
+        RefreshMode();
+        // Whether swept balls meet this body's triggers through Aether depends on the body type.
+        if (changed) RefreshFilters();
         Body.FixedRotation = true;
         Body.IgnoreGravity = true;
         Body.LinearDamping = 0;
@@ -53,15 +69,71 @@ internal sealed class PhysicsBodyLink
 
     public void RemoveCollider(Collider2D c)
     {
+        c.Grid?.Remove(c);
         DropFixture(c);
         _colliders.Remove(c);
         c.Link = null;
+        RefreshMode();
     }
+
+    /// <summary>
+    /// Chooses who moves the body. A body that keeps its speed with one solid circle is swept by the engine:
+    /// its fixture is a sensor to Aether (no impulses, no continuous collision), so Aether only finds its
+    /// trigger overlaps.
+    /// </summary>
+    public void RefreshMode()
+    {
+        CircleCollider2D? sweep = null;
+        if (Rigidbody is { KeepsSpeed: true, Destroyed: false })
+        {
+            foreach (var c in _colliders)
+            {
+                if (c.Fixture is null || c.IsTrigger) continue;
+                if (c is CircleCollider2D circle && sweep is null) { sweep = circle; continue; }
+                // Another solid shape (or a second one) leaves the body to Aether.
+                sweep = null;
+                break;
+            }
+        }
+        SweepCollider = sweep;
+        foreach (var c in _colliders)
+        {
+            if (c.Fixture is not { } f) continue;
+            bool sensor = c.IsTrigger || ReferenceEquals(c, sweep);
+            if (f.IsSensor == sensor) continue;
+            f.IsSensor = sensor;
+            // Aether filters existing contacts again only when the filter changes.
+            var mask = f.CollidesWith;
+            f.CollidesWith = Category.None;
+            f.CollidesWith = mask;
+        }
+        Body.IsBullet = sweep is null && (Rigidbody?.IsBullet ?? false);
+        RefreshGrid();
+    }
+
+    /// <summary>Keeps the colliders of a static, enabled body in the grids the ball sweeps look in.</summary>
+    public void RefreshGrid()
+    {
+        bool isStatic = Rigidbody is null && Body.Enabled;
+        foreach (var c in _colliders)
+        {
+            if (isStatic && c.Fixture is not null)
+            {
+                c.WorldBounds(out var min, out var max);
+                (c.IsTrigger ? _world.TriggerGrid : _world.Grid).Place(c, min, max);
+            }
+            else c.Grid?.Remove(c);
+        }
+    }
+
+    /// <summary>The static triggers a swept ball overlapped at the end of the last step.</summary>
+    public readonly List<Collider2D> TriggersInside = new(4);
 
     public void RebuildFixture(Collider2D c)
     {
         DropFixture(c);
         RefreshFixture(c);
+        RefreshMode();
     }
 
     /// <summary>A collider has a fixture exactly while it is enabled, so switching it off ends its contacts at once.</summary>
@@ -77,10 +149,12 @@ internal sealed class PhysicsBodyLink
             f.IsSensor = c.IsTrigger;
             _world.ApplyFilter(f, Owner.Layer);
             c.Fixture = f;
+            RefreshMode();
         }
-        else if (!want)
+        else if (!want && c.Fixture is not null)
         {
             DropFixture(c);
+            RefreshMode();
         }
     }
 
@@ -99,7 +173,11 @@ internal sealed class PhysicsBodyLink
 
     public void SetEnabled(bool enabled)
     {
-        if (Body.Enabled != enabled) Body.Enabled = enabled;
+        if (Body.Enabled == enabled) return;
+        Body.Enabled = enabled;
+        // A body switched off leaves every overlap; switched on again, it enters anew.
+        TriggersInside.Clear();
+        RefreshGrid();
     }
 
     /// <summary>Moves the body to where game code put the object.</summary>
@@ -115,6 +193,7 @@ internal sealed class PhysicsBodyLink
         var p = Owner.Position;
         Body.SetTransform(new AVector2(p.X, p.Y), 0f);
         SyncedVersion = Owner.TransformVersion;
+        if (Rigidbody is null) RefreshGrid();
     }
 
     public void PullTransform()
@@ -142,4 +221,5 @@ internal sealed class PhysicsBodyLink
     }
 
     public int ColliderCount => _colliders.Count;
+    public List<Collider2D> Colliders => _colliders;
 }

@@ -7,8 +7,10 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace NeonVolley.Engine.Physics;
 
 /// <summary>
-/// The 2D physics world: zero gravity, layers as collision categories, contacts collected during a step and
-/// dispatched after it, and exact bounces for bodies that keep their speed.
+/// The 2D physics world over Aether: zero gravity, layers as collision categories, contacts collected during a
+/// step and dispatched after it. Balls that keep their speed (one solid circle) are swept by the engine with
+/// exact mirror bounces; every other body is Aether's, a keep-speed one with its velocity corrected after the
+/// step.
 /// </summary>
 public sealed class PhysicsWorld2D
 {
@@ -22,15 +24,27 @@ public sealed class PhysicsWorld2D
     private readonly Dictionary<SceneObject, PhysicsBodyLink> _links = new();
     private readonly List<PhysicsBodyLink> _linkList = new();
     private readonly List<PhysicsBodyLink> _dynamic = new();
-    private readonly List<PendingContact> _pending = new(256);
+    private readonly List<PendingContact> _pending = new(1024);
     private readonly int[] _collidesWith = new int[32];
     private readonly ILog _log;
+    private readonly BallSweeper _sweeper;
+    internal readonly StaticGrid Grid = new();
+    internal readonly StaticGrid TriggerGrid = new();
+    private readonly BallSweeper.TriggerFound _onSweptTrigger;
+    private readonly BallSweeper.ContactFound _onSweptContact;
+    private readonly RayCastReportFixtureDelegate _onRayFixture;
+    private int _pendingAtStepStart;
 
     internal PhysicsWorld2D(ILog log)
     {
         _log = log;
+        _sweeper = new BallSweeper(Grid, TriggerGrid, _dynamic);
+        _onSweptContact = OnSweptContact;
+        _onSweptTrigger = OnSweptTrigger;
+        _onRayFixture = OnRayFixture;
         for (int i = 0; i < 32; i++) _collidesWith[i] = -1;
         _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.ContactFilter = ShouldMeet;
         _world.ContactManager.PostSolve = OnPostSolve;
     }
 
@@ -95,15 +109,17 @@ public sealed class PhysicsWorld2D
     {
         if (!_links.TryGetValue(c.Owner, out var link)) return;
         if (c is Collider2D col) link.RemoveCollider(col);
-        if (c is Rigidbody2D) _dynamic.Remove(link);
-        if (c is Rigidbody2D || link.ColliderCount == 0)
+        else if (c is Rigidbody2D rb && ReferenceEquals(link.Rigidbody, rb))
         {
-            if (c is Collider2D && link.Rigidbody is not null && !link.Rigidbody.Destroyed) return;
-            _links.Remove(c.Owner);
-            _linkList.Remove(link);
             _dynamic.Remove(link);
-            _world.Remove(link.Body);
+            // Colliders left without a rigidbody make a static body, as they would have from the start.
+            link.ClearRigidbody();
         }
+        else return;
+        if (link.ColliderCount > 0 || link.Rigidbody is not null) return;
+        _links.Remove(c.Owner);
+        _linkList.Remove(link);
+        _world.Remove(link.Body);
     }
 
     internal void OnActiveChanged(SceneObject obj, bool active)
@@ -122,9 +138,14 @@ public sealed class PhysicsWorld2D
 
     // ---- stepping ----
 
-    /// <summary>One fixed step: push moved transforms, step, read dynamic bodies back, fix bounces.</summary>
+    /// <summary>
+    /// One fixed step: push moved transforms, sweep the balls that keep their speed, step Aether (which moves
+    /// the swept balls by their sweep and finds trigger overlaps), read dynamic bodies back.
+    /// </summary>
     internal void Step(float dt)
     {
+        _pendingAtStepStart = _pending.Count;
+        _sweeper.BeginStep();
         for (int i = 0; i < _linkList.Count; i++)
         {
             var link = _linkList[i];
@@ -133,9 +154,21 @@ public sealed class PhysicsWorld2D
         }
         for (int i = 0; i < _dynamic.Count; i++)
         {
-            var rb = _dynamic[i].Rigidbody!;
-            rb.StepNormalCount = 0;
-            rb.VelocityBeforeStep = _dynamic[i].ReadVelocity();
+            var link = _dynamic[i];
+            var rb = link.Rigidbody!;
+            if (!link.Body.Enabled) continue;
+            if (link.SweepCollider is { } circle)
+            {
+                var (displacement, velocity) = _sweeper.Sweep(link, circle, link.ReadVelocity(), rb.Speed, dt, _onSweptContact, _onSweptTrigger);
+                rb.SweptVelocity = velocity;
+                // Aether integrates exactly this displacement; the ball is a sensor to it, so nothing pushes back.
+                link.Body.LinearVelocity = new AVector2(displacement.X / dt, displacement.Y / dt);
+            }
+            else
+            {
+                rb.StepNormalCount = 0;
+                rb.VelocityBeforeStep = link.ReadVelocity();
+            }
         }
 
         _world.Step(dt);
@@ -145,9 +178,23 @@ public sealed class PhysicsWorld2D
             var link = _dynamic[i];
             if (!link.Body.Enabled) continue;
             var rb = link.Rigidbody!;
-            if (rb.KeepsSpeed) KeepSpeed(link, rb);
+            if (link.SweepCollider is not null) link.Body.LinearVelocity = new AVector2(rb.SweptVelocity.X, rb.SweptVelocity.Y);
+            else if (rb.KeepsSpeed) KeepSpeed(link, rb);
             link.PullTransform();
         }
+    }
+
+    private void OnSweptTrigger(Collider2D ball, Collider2D trigger) =>
+        _pending.Add(new PendingContact { A = trigger, B = ball });
+
+    private void OnSweptContact(Collider2D ball, Collider2D other, Vector2 point, Vector2 normal)
+    {
+        // Two swept balls that meet both find the contact; report it once.
+        if (other.Link?.SweepCollider == other)
+            for (int i = _pendingAtStepStart; i < _pending.Count; i++)
+                if (ReferenceEquals(_pending[i].A, ball) && ReferenceEquals(_pending[i].B, other)) return;
+        // Stored as seen from the other collider (A) towards the ball (B).
+        _pending.Add(new PendingContact { A = other, B = ball, Point = point, Normal = normal });
     }
 
     /// <summary>
@@ -172,10 +219,31 @@ public sealed class PhysicsWorld2D
         link.WriteVelocity(v * (rb.Speed / len));
     }
 
+    // A swept ball meets solid colliders and static triggers in its own sweep; Aether is left only its
+    // overlaps with triggers on moving bodies, which keeps its contact list (and its per-step overlap tests,
+    // which allocate) small.
+    private static bool ShouldMeet(Fixture a, Fixture b)
+    {
+        bool triggerA = a.Tag is Collider2D { IsTrigger: true }, triggerB = b.Tag is Collider2D { IsTrigger: true };
+        if (a.IsSensor && !triggerA) return triggerB && b.Body.BodyType != BodyType.Static;
+        if (b.IsSensor && !triggerB) return triggerA && a.Body.BodyType != BodyType.Static;
+        return true;
+    }
+
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
         {
+            // A swept ball is a sensor to Aether only so that it finds triggers; its solid contacts come from the sweep.
+            if (!a.IsTrigger && !b.IsTrigger)
+            {
+                if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) return true;
+            }
+            else
+            {
+                _pending.Add(new PendingContact { A = a, B = b });
+                return true;
+            }
             contact.GetWorldManifold(out var n, out var points);
             var p = contact.Manifold.PointCount > 0 ? points[0] : contact.FixtureA.Body.Position;
             _pending.Add(new PendingContact { A = a, B = b, Point = new Vector2(p.X, p.Y), Normal = new Vector2(n.X, n.Y) });
@@ -247,27 +315,39 @@ public sealed class PhysicsWorld2D
 
     // ---- queries ----
 
-    /// <summary>The nearest collider on the masked layers along a ray, or null.</summary>
+    // The ray cast in progress.
+    private int _rayMask;
+    private float _rayLength;
+    private float _rayBestFraction;
+    private RaycastHit2D? _rayBest;
+
+    /// <summary>The nearest collider on the masked layers along a ray, or null. Triggers count as hits.</summary>
     public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float maxDistance, int layerMask)
     {
-        if (direction == Vector2.Zero) return null;
+        if (direction == Vector2.Zero || !(maxDistance > 0f)) return null;
         var dir = Vector2.Normalize(direction);
         float dist = float.IsInfinity(maxDistance) || maxDistance > 1e5f ? 1e5f : maxDistance;
         var end = origin + dir * dist;
-        RaycastHit2D? best = null;
-        float bestFraction = float.MaxValue;
-        foreach (var link in _linkList) link.PushTransform();
-        _world.RayCast((fixture, point, normal, fraction) =>
-        {
-            if (fixture.Tag is not Collider2D col) return -1f;
-            if ((layerMask & (1 << col.Owner.Layer)) == 0) return -1f;
-            if (fraction < bestFraction)
-            {
-                bestFraction = fraction;
-                best = new RaycastHit2D(col, new Vector2(point.X, point.Y), new Vector2(normal.X, normal.Y), fraction * dist);
-            }
-            return fraction;
-        }, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+        for (int i = 0; i < _linkList.Count; i++) _linkList[i].PushTransform();
+        _rayMask = layerMask;
+        _rayLength = dist;
+        _rayBestFraction = float.MaxValue;
+        _rayBest = null;
+        _world.RayCast(_onRayFixture, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+        var best = _rayBest;
+        _rayBest = null;
         return best;
+    }
+
+    private float OnRayFixture(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D col) return -1f;
+        if ((_rayMask & (1 << col.Owner.Layer)) == 0) return -1f;
+        if (fraction < _rayBestFraction)
+        {
+            _rayBestFraction = fraction;
+            _rayBest = new RaycastHit2D(col, new Vector2(point.X, point.Y), new Vector2(normal.X, normal.Y), fraction * _rayLength);
+        }
+        return fraction;
     }
 }

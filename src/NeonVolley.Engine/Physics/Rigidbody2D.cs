@@ -20,11 +20,24 @@ public sealed class Rigidbody2D : Component
     internal readonly Vector2[] StepNormals = new Vector2[MaxNormalsPerStep];
     internal int StepNormalCount;
     internal Vector2 VelocityBeforeStep;
+    // The velocity a swept body leaves the step with (Aether moves it with the step's displacement instead).
+    internal Vector2 SweptVelocity;
 
     /// <summary>The speed the engine holds the body to when it keeps its speed.</summary>
     public float Speed { get; private set; }
 
-    public bool KeepsSpeed { get; set; } = true;
+    private bool _keepsSpeed = true;
+
+    /// <summary>
+    /// Bounces off every solid collider like a mirror and keeps its speed. A body whose only solid collider
+    /// is a circle is moved by the engine's own exact sweep (other bodies do not feel it); any other shape is
+    /// left to Aether and its velocity corrected after each step.
+    /// </summary>
+    public bool KeepsSpeed
+    {
+        get => _keepsSpeed;
+        set { _keepsSpeed = value; Link?.RefreshMode(); }
+    }
 
     /// <summary>Continuous collision against everything, for fast bodies.</summary>
     public bool IsBullet

@@ -10,7 +10,22 @@ namespace NeonVolley.Engine.UI;
 public sealed class Canvas : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
-    public int SortOrder { get; set; }
+    private int _sortOrder;
+
+    /// <summary>Higher orders draw on top and are hit first.</summary>
+    public int SortOrder
+    {
+        get => _sortOrder;
+        set
+        {
+            if (_sortOrder == value) return;
+            _sortOrder = value;
+            Runtime?.Ui.OnCanvasOrderChanged();
+        }
+    }
+
+    // Order of registration, which breaks ties between equal sort orders.
+    internal long RegistrationIndex;
     /// <summary>
     /// A modal canvas: while it is active its own buttons work, but game code sees no pointer (as when a
     /// full-screen panel of another app covers the game).

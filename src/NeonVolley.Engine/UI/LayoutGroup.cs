@@ -30,11 +30,13 @@ public abstract class LayoutGroup : Component
         var own = Owner.GetComponent<UiRect>();
         if (own is null) return;
         _children.Clear();
-        foreach (var child in Owner.Children)
-            if (child.ActiveSelf && child.GetComponent<UiRect>() is { } r) _children.Add(r);
+        var children = Owner.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].ActiveSelf && children[i].GetComponent<UiRect>() is { } r) _children.Add(r);
 
         float total = 0;
-        foreach (var c in _children) total += Axis == LayoutAxis.Horizontal ? c.SizeDelta.X : c.SizeDelta.Y;
+        for (int i = 0; i < _children.Count; i++)
+            total += Axis == LayoutAxis.Horizontal ? _children[i].SizeDelta.X : _children[i].SizeDelta.Y;
         total += Spacing * Math.Max(0, _children.Count - 1);
 
         if (FitContent)
@@ -62,8 +64,9 @@ public abstract class LayoutGroup : Component
         if (Axis == LayoutAxis.Horizontal)
         {
             float x = inner.X + (inner.Width - total) * hAlign;
-            foreach (var c in _children)
+            for (int i = 0; i < _children.Count; i++)
             {
+                var c = _children[i];
                 float y = inner.Y + (inner.Height - c.SizeDelta.Y) * vAlign;
                 Pin(c, new Vector2(x, y));
                 x += c.SizeDelta.X + Spacing;
@@ -72,8 +75,9 @@ public abstract class LayoutGroup : Component
         else
         {
             float top = inner.Top - (inner.Height - total) * (1f - vAlign);
-            foreach (var c in _children)
+            for (int i = 0; i < _children.Count; i++)
             {
+                var c = _children[i];
                 float x = inner.X + (inner.Width - c.SizeDelta.X) * hAlign;
                 top -= c.SizeDelta.Y;
                 Pin(c, new Vector2(x, top));

@@ -57,11 +57,12 @@ public sealed class UiRect : Component
 
     public UiRect? ParentRect => Owner.Parent?.GetComponent<UiRect>();
 
-    /// <summary>The rectangle in the parent's unscaled space.</summary>
+    /// <summary>The rectangle in the parent's unscaled space; on the canvas object itself, the whole canvas.</summary>
     public RectF LocalRect
     {
         get
         {
+            if (Owner.GetComponent<Canvas>() is { } own) return new RectF(0, 0, own.Size.X, own.Size.Y);
             var parent = ParentSpace();
             var aMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
             var aMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
@@ -71,19 +72,14 @@ public sealed class UiRect : Component
         }
     }
 
+    // The parent's rectangle, or the whole canvas when the parent has none (a plain grouping object).
     private RectF ParentSpace()
     {
         var parent = ParentRect;
-        if (parent is not null) return parent.LocalRectInOwnSpace();
-        var canvas = Owner.Parent?.GetComponent<Canvas>() ?? Owner.GetComponent<Canvas>();
-        var size = canvas?.Size ?? new Vector2(1080, 1920);
+        if (parent is not null) return parent.LocalRect;
+        var size = Canvas?.Size ?? new Vector2(1080, 1920);
         return new RectF(0, 0, size.X, size.Y);
     }
-
-    // Children are laid out in the unscaled rectangle; a canvas root is the whole canvas.
-    private RectF LocalRectInOwnSpace() => Owner.GetComponent<Canvas>() is { } c
-        ? new RectF(0, 0, c.Size.X, c.Size.Y)
-        : LocalRect;
 
     /// <summary>Maps a point of this rectangle's parent space to canvas units (applying every scale above).</summary>
     internal Vector2 ParentToCanvas(Vector2 p)

@@ -8,8 +8,22 @@ public sealed class UiSlider : Component
     private readonly List<Action<float>> _listeners = new();
     private float _value;
 
-    public float MinValue { get; set; }
-    public float MaxValue { get; set; } = 1f;
+    private float _minValue;
+    private float _maxValue = 1f;
+
+    /// <summary>Changing the range brings the value back into it (and reports it if it changed).</summary>
+    public float MinValue
+    {
+        get => _minValue;
+        set { _minValue = value; Value = _value; }
+    }
+
+    public float MaxValue
+    {
+        get => _maxValue;
+        set { _maxValue = value; Value = _value; }
+    }
+
     public bool Interactable { get; set; } = true;
     public bool IsDragging { get; internal set; }
     /// <summary>The minimum sits at the right end and the maximum at the left.</summary>
@@ -25,7 +39,7 @@ public sealed class UiSlider : Component
         get => _value;
         set
         {
-            float v = Math.Clamp(value, MinValue, MaxValue);
+            float v = Clamp(value);
             if (v == _value) return;
             _value = v;
             UpdateVisuals();
@@ -37,6 +51,9 @@ public sealed class UiSlider : Component
         }
     }
 
+    // A range given upside down still clamps instead of throwing.
+    private float Clamp(float v) => _maxValue >= _minValue ? Math.Clamp(v, _minValue, _maxValue) : _minValue;
+
     public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
 
     public void AddListener(Action<float> handler) => _listeners.Add(handler);
@@ -44,7 +61,7 @@ public sealed class UiSlider : Component
     /// <summary>Sets the value without reporting it.</summary>
     public void SetValueWithoutNotify(float value)
     {
-        _value = Math.Clamp(value, MinValue, MaxValue);
+        _value = Clamp(value);
         UpdateVisuals();
     }
 

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private UiSlider? _draggedSlider;
     private UiScrollView? _pressedScroll;
     private Vector2 _pressCanvasPoint;
+    private long _registrations;
 
     internal UiSystem(GameRuntime runtime) => _runtime = runtime;
 
@@ -24,7 +25,12 @@ public sealed class UiSystem
 
     internal void Register(Component c)
     {
-        if (c is Canvas canvas) { _canvases.Add(canvas); SortCanvases(); }
+        if (c is Canvas canvas)
+        {
+            canvas.RegistrationIndex = _registrations++;
+            _canvases.Add(canvas);
+            SortCanvases();
+        }
     }
 
     internal void Unregister(Component c)
@@ -35,13 +41,26 @@ public sealed class UiSystem
         if (ReferenceEquals(c, _pressedScroll)) _pressedScroll = null;
     }
 
+    internal void OnCanvasOrderChanged() => SortCanvases();
+
+    // By sort order; equal orders keep the order they were made in. Insertion sort: a handful of canvases.
     private void SortCanvases()
     {
-        // Stable: equal sort orders keep the order they were made in.
-        var ordered = _canvases.Select((c, i) => (c, i)).OrderBy(t => t.c.SortOrder).ThenBy(t => t.i).Select(t => t.c).ToList();
-        _canvases.Clear();
-        _canvases.AddRange(ordered);
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, _canvases[j]))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
     }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.RegistrationIndex < b.RegistrationIndex);
 
     /// <summary>True while an active canvas keeps the pointer from game code.</summary>
     public bool HasActiveModalCanvas
@@ -73,7 +92,8 @@ public sealed class UiSystem
         if (!obj.ActiveSelf) return;
         var g = obj.GetComponent<LayoutGroup>();
         if (g is not null && g.Enabled) _groups.Add(g);
-        foreach (var child in obj.Children) CollectGroups(child);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) CollectGroups(children[i]);
     }
 
     /// <summary>The top-most raycast target under a screen point, or null.</summary>
@@ -102,7 +122,8 @@ public sealed class UiSystem
             if (target && inside) hit = obj;
             if (rect.ClipChildren && !inside) return;
         }
-        foreach (var child in obj.Children) HitTestTree(child, p, ref hit);
+        var children = obj.ChildList;
+        for (int i = 0; i < children.Count; i++) HitTestTree(children[i], p, ref hit);
     }
 
     private static T? FindUp<T>(SceneObject? obj) where T : Component
@@ -116,14 +137,9 @@ public sealed class UiSystem
     internal void Process(InputState input)
     {
         LayoutNow();
-        var canvasOfPointer = _canvases.Count > 0 ? _canvases[^1] : null;
-        float scale = canvasOfPointer?.ScaleFactor ?? 1f;
-        var pointerCanvas = input.PointerPosition / scale;
-
         if (input.PointerPressed)
         {
             var hit = HitTest(input.PointerPosition);
-            _pressCanvasPoint = pointerCanvas;
             _pressedButton = FindUp<UiButton>(hit);
             if (_pressedButton is { Interactable: true }) _pressedButton.IsPressed = true; else _pressedButton = null;
             _draggedSlider = FindUp<UiSlider>(hit);
@@ -136,6 +152,8 @@ public sealed class UiSystem
             _pressedScroll = FindUp<UiScrollView>(hit);
             if (_pressedScroll is not null)
             {
+                var pointerCanvas = CanvasPoint(_pressedScroll, input.PointerPosition);
+                _pressCanvasPoint = pointerCanvas;
                 _pressedScroll.DragStartPointerY = pointerCanvas.Y;
                 _pressedScroll.DragStartOffset = _pressedScroll.Offset;
             }
@@ -146,6 +164,7 @@ public sealed class UiSystem
             if (_draggedSlider is not null) _draggedSlider.DragTo(SliderCanvasX(_draggedSlider, input.PointerPosition));
             if (_pressedScroll is not null)
             {
+                var pointerCanvas = CanvasPoint(_pressedScroll, input.PointerPosition);
                 float dy = pointerCanvas.Y - _pressedScroll.DragStartPointerY;
                 if (!_pressedScroll.IsDragging && MathF.Abs(pointerCanvas.Y - _pressCanvasPoint.Y) > DragThreshold)
                 {
@@ -178,10 +197,13 @@ public sealed class UiSystem
         }
     }
 
-    private static float SliderCanvasX(UiSlider slider, Vector2 screen)
+    private static float SliderCanvasX(UiSlider slider, Vector2 screen) => CanvasPoint(slider, screen).X;
+
+    // The pointer in the units of the canvas a control is drawn on.
+    private static Vector2 CanvasPoint(Component control, Vector2 screen)
     {
-        var canvas = slider.Owner.GetComponent<UiRect>()?.Canvas;
-        return canvas is null ? screen.X : canvas.ScreenToCanvas(screen).X;
+        var canvas = control.Owner.GetComponent<UiRect>()?.Canvas;
+        return canvas is null ? screen : canvas.ScreenToCanvas(screen);
     }
 
     internal void ClearPointerState()

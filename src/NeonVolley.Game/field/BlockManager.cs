@@ -153,8 +153,8 @@ public partial class BlockManager : Component
                 if (obj is null) continue;
                 // A laser resting in row 0 leaves when a block moves onto its cell, so the cell table never
                 // drops a block it still shows.
-                if (i == 1 && Array_BlocksInScene[j, 0] is { } resting)
-                    resting.GetComponent<Block>()!.Laser_Remove();
+                if (i == 1 && BlockAt(j, 0) is { BlockType: Block.LaserBlockType } resting)
+                    resting.Laser_Remove();
                 Array_BlocksInScene[j, i - 1] = obj;
                 var block = obj.GetComponent<Block>()!;
                 block.block_CurrentY = i - 1;

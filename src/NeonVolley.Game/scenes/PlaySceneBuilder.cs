@@ -27,6 +27,7 @@ public static class PlaySceneBuilder
         var blockManager = controllerObject.AddComponent<BlockManager>();
         var pooler = controllerObject.AddComponent<ObjectPooler>();
         pooler.SkinSpritesList = new List<Sprite>(GameArt.BallSkins);
+        pooler.BlockPrefab = new Template("Block", () => BlockSquash.AddTo(BlockTemplate.Build()));
         FieldSceneParts.AddBlockSounds(controllerObject, blockManager);
         var click = controllerObject.AddChild(new SceneObject("ClickSound")).AddComponent<AudioSource>();
         click.Clip = GameSounds.Click;

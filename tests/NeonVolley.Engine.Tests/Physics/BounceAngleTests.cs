@@ -107,6 +107,35 @@ public class BounceAngleTests
         Assert.InRange(angle, Leaving(height, r - 0.015f) - 1f, Leaving(height, r + 0.01f) + 1f);
     }
 
+    [Theory]
+    [InlineData(90f, 0f)]
+    [InlineData(60f, 0f)]
+    [InlineData(30f, 0.01f)]
+    [InlineData(10f, -0.01f)]
+    [InlineData(2f, 0.3f)]
+    [InlineData(0.5f, 0f)]
+    public void A_wall_of_touching_boxes_bounces_like_one_flat_wall_at_its_seams(float degrees, float seamOffset)
+    {
+        // A row of 2.4 boxes side by side; the ball arrives from below right at a seam between two of them.
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        float half = PhysicsScene.BoxSide / 2;
+        for (int i = -40; i <= 40; i++)
+            PhysicsScene.Box(rt, "Box" + i, new Vector2(i * PhysicsScene.BoxSide, half), new Vector2(PhysicsScene.BoxSide, PhysicsScene.BoxSide));
+        float a = degrees * MathUtil.Deg2Rad;
+        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        // Aim the centre at the seam x = 1.2 when it is one radius below the face.
+        float rise = 1.5f;
+        var start = new Vector2(half + seamOffset, -PhysicsScene.BallRadius) - dir * (rise / dir.Y);
+        var ball = PhysicsScene.Ball(rt, start, dir * 40f);
+        float toSeam = rise / dir.Y;
+        host.StepFrames((int)(toSeam / 40f * 60f) + 20);
+        var v = ball.Velocity;
+        Assert.Equal(dir.X * 40f, v.X, 2);
+        Assert.Equal(-dir.Y * 40f, v.Y, 2);
+        Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Contacts);
+    }
+
     internal static void AssertOutsideBox(Vector2 p, Vector2 centre, float half, float radius, int frame)
     {
         var d = Vector2.Abs(p - centre) - new Vector2(half, half);

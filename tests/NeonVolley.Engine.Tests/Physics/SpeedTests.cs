@@ -66,4 +66,24 @@ public class SpeedTests
         host.StepFrames(10);
         Assert.Equal(at, ball.Owner.Position);
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(45f)]
+    public void A_square_body_that_keeps_its_speed_is_left_to_aether_and_still_bounces_off_a_floor(float degrees)
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        PhysicsScene.Box(rt, "Floor", new Vector2(0, -5), new Vector2(400, 10), PhysicsScene.WallLayer);
+        var o = new NeonVolley.Engine.Scenes.SceneObject("Square") { Layer = PhysicsScene.BallLayer, LocalPosition = new Vector3(-20, 0.5f, 0) };
+        o.AddComponent<NeonVolley.Engine.Physics.BoxCollider2D>().Size = new Vector2(0.6f, 0.6f);
+        var rb = o.AddComponent<NeonVolley.Engine.Physics.Rigidbody2D>();
+        rt.AddRoot(o);
+        float a = degrees * MathUtil.Deg2Rad;
+        rb.Velocity = new Vector2(MathF.Cos(a), -MathF.Sin(a)) * 40f;
+        host.StepFrames(60);
+        Assert.Equal(40f, rb.Velocity.Length(), 2);
+        Assert.True(rb.Velocity.Y > 0, $"velocity {rb.Velocity}");
+        Assert.Equal(MathF.Sin(a) * 40f, rb.Velocity.Y, 1);
+    }
 }

@@ -94,6 +94,19 @@ public class SceneLoadTests
     }
 
     [Fact]
+    public void A_host_set_up_with_scenes_loads_them_by_name()
+    {
+        var host = new HeadlessHost(rt =>
+        {
+            rt.Scenes.Register("Menu", b => b.Add(new SceneObject("MenuRoot")));
+            rt.Scenes.LoadImmediately("Menu");
+        }, 540, 960);
+        Assert.Equal("Menu", host.Runtime.Scenes.ActiveSceneName);
+        Assert.NotNull(host.Find("MenuRoot"));
+        Assert.Equal(540, host.Runtime.Screen.Width);
+    }
+
+    [Fact]
     public void A_scene_builder_that_throws_is_logged_and_the_game_runs_on_with_what_it_built()
     {
         var host = new HeadlessHost();

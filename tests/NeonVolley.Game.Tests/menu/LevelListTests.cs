@@ -62,6 +62,18 @@ public sealed class LevelListTests : MenuSceneTest
         Assert.Same(GameArt.LevelButtonLatest, Button(1).GetComponent<UiImage>()!.Sprite);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(13)]
+    public void A_latest_level_outside_the_list_leaves_it_unscrolled(int latest)
+    {
+        OpenMenu(levels: 12, latest: latest);
+
+        Assert.Equal(0f, Container.GetComponent<UiRect>()!.AnchoredPosition.Y);
+        Assert.DoesNotContain(Host.Log.Lines, l => l.Level == NeonVolley.Engine.LogLevel.Error);
+        Assert.Equal(12, Rows.Sum(r => r.Children.Count));
+    }
+
     [Fact]
     public void Ten_levels_fill_two_rows_and_the_closing_object_follows_the_second()
     {

@@ -2,6 +2,7 @@ using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Art;
 using NeonVolley.Game.Field;
+using NeonVolley.Game.Menu;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.State;
 using Xunit;
@@ -93,6 +94,31 @@ public sealed class PlaySceneRewardsTests : MenuSceneTest
 
         Assert.Equal(NeonVolleyGame.MenuScene, Host.Runtime.Scenes.ActiveSceneName);
         Assert.NotNull(Host.Find(MenuSceneManagerName));
+    }
+
+    [Fact]
+    public void While_a_house_interstitial_covers_the_play_scene_a_press_on_the_field_launches_nothing()
+    {
+        AdManager.ServiceFactory = AdManager.DefaultServiceFactory;
+        StartLevel1FromTheMenu();
+        Host.RunFor(1.5f);
+        var fieldMiddle = Host.WorldToScreen(new System.Numerics.Vector3(30f, 55f, 0f));
+
+        Host.Click("GetGoldButton");
+        Assert.NotNull(Host.Find("HouseAd"));
+        Host.Tap(fieldMiddle);
+        Host.RunFor(0.5f);
+        Assert.True(Play.CanLaunch);
+
+        Host.RunFor(3f);
+        Host.Click("HouseAd_Close");
+        Host.RunFor(1f);
+        Assert.True(Play.CanLaunch);
+
+        // With the panel gone, the same press aims and its release launches.
+        Host.Tap(fieldMiddle);
+        Host.StepFrames(2);
+        Assert.False(Play.CanLaunch);
     }
 
     private const string MenuSceneManagerName = NeonVolley.Game.Menu.MenuSceneManager.ObjectName;

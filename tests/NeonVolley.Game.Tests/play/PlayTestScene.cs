@@ -10,6 +10,7 @@ using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.Scenes;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.State;
 
 namespace NeonVolley.Game.Tests.Play;
 
@@ -44,8 +45,12 @@ internal sealed class PlayTestScene
     {
         var counts = Enumerable.Repeat(level.Balls, level.LevelCount).ToList();
         Informations.LevelBallCount = counts;
+        // Every level of the set is a document of these rows, read as the menu reads the chosen one.
+        string document = LevelDocument.Of(level.Rows);
+        SaveManager.Resources = new TextResourcesOf(Enumerable.Range(1, level.LevelCount)
+            .Select(n => ($"Levels/GameData_Levels_{n}", document)).ToArray());
+        SaveManager.LoadLevelXML(level.Number);
         Informations.CurrentLevelInt = level.Number;
-        Informations.LoadedLevel = new Queue<int[,]>(level.Rows);
         Informations.LatestLevel = latestLevel == 0 ? level.Number : latestLevel;
         Informations.TotalGold = gold;
         Informations.SoundOn = soundOn;
@@ -181,4 +186,23 @@ internal static class Rows
 
     /// <summary>A block in the corner of row 4 that straight shots never reach, so a level is neither won nor lost quickly.</summary>
     public static IReadOnlyList<int[,]> OneToughCornerBlock() => Starting(Of((0, 1, 999)));
+}
+
+/// <summary>A level document written from rows, as the game's level files are laid out.</summary>
+internal static class LevelDocument
+{
+    public static string Of(IEnumerable<int[,]> rows)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<SaveData_Level><SingleLevelList>\n");
+        foreach (var row in rows)
+        {
+            text.Append("<ArrayOfArrayOfInt>");
+            for (int x = 0; x < 9; x++)
+                text.Append($"<ArrayOfInt><int>{row[x, 0]}</int><int>{row[x, 1]}</int></ArrayOfInt>");
+            text.Append("</ArrayOfArrayOfInt>\n");
+        }
+        text.Append("</SingleLevelList></SaveData_Level>\n");
+        return text.ToString();
+    }
 }

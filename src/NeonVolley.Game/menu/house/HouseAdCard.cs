@@ -15,9 +15,9 @@ internal static class HouseAdCard
         card.Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(900, 1100));
 
         card.RaycastTarget = false;
-        var title = HouseAdLook.Label(card.Owner, "HouseAd_Title", "NEONVOLLEY", 120, HouseAdLook.Neon);
+        var title = HouseAdLook.Label(card.Owner, "HouseAd_Title", "NEONVOLLEY", 96, HouseAdLook.Neon);
         title.Bold = true;
-        title.Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(800, 160));
+        title.Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(760, 140));
 
         var balls = card.Owner.AddChild(new SceneObject("HouseAd_Balls"));
         balls.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(760, 140));

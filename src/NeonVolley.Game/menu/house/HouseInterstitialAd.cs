@@ -4,8 +4,6 @@ namespace NeonVolley.Game.Menu;
 internal sealed class HouseInterstitialAd(HouseAdvertising service, string adUnitId)
     : HouseAd(service, adUnitId), IInterstitialAd
 {
-    public bool Destroyed => IsDestroyed;
-
     public void Destroy() => DestroyObject();
 
     protected override HouseAdPanel OpenPanel() =>

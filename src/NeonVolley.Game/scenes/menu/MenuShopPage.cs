@@ -78,16 +78,20 @@ internal static class MenuShopPage
         var divider = MenuUi.Image(item, "Skin_" + skin + "_Divider", GameArt.Solid, GameArt.Palette.Neon.WithAlpha(0.35f));
         MenuUi.Rect(divider.Owner).Place(new Vector2(0.5f, 0), new Vector2(0, 86), new Vector2(170, 3), new Vector2(0.5f, 0));
 
+        // The price area lines up its shown children: once the cost mark hides, the label centres itself.
         var priceArea = MenuUi.Node(item, "Skin_" + skin + "_Price");
         MenuUi.Rect(priceArea).Place(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(200, 64), new Vector2(0.5f, 0));
+        var line = priceArea.AddComponent<HorizontalLayoutGroup>();
+        line.Spacing = 8;
+        line.ChildAlignment = TextAlign.Center;
         var coin = MenuUi.Image(priceArea, "Skin_" + skin + "_CostMark", GameArt.Icon(GameIcon.Coin), GameArt.Palette.Gold);
-        MenuUi.Rect(coin.Owner).Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(54, 54), new Vector2(0, 0.5f));
+        MenuUi.Rect(coin.Owner).SizeDelta = new Vector2(54, 54);
         var priceHolder = MenuUi.Node(priceArea, "Skin_" + skin + "_PriceLabel");
-        MenuUi.Rect(priceHolder).Stretch();
+        MenuUi.Rect(priceHolder).SizeDelta = new Vector2(130, 64);
         MenuUi.Label(priceHolder, "Skin_" + skin + "_PriceText", "", 50, GameArt.Palette.Gold, bold: true);
 
         var inUse = MenuUi.Image(item, "Skin_" + skin + "_InUse", GameArt.Icon(GameIcon.Check), GameArt.Palette.NeonGreen);
-        MenuUi.Rect(inUse.Owner).Place(new Vector2(1, 1), new Vector2(-10, -10), new Vector2(60, 60));
+        MenuUi.Rect(inUse.Owner).Place(new Vector2(1, 1), new Vector2(-30, -30), new Vector2(50, 50));
         inUse.Owner.SetActive(false);
     }
 }

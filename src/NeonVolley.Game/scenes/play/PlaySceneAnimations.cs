@@ -22,6 +22,7 @@ internal sealed class PlaySceneAnimations : Component
 
     private readonly Dictionary<string, Tween> _tweens = new();
     private readonly List<string> _finished = new();
+    private readonly Dictionary<Component, float> _builtAlpha = new();
     private bool _pulsing;
     private float _pulseTime;
     private Rgba _borderColour;
@@ -65,16 +66,13 @@ internal sealed class PlaySceneAnimations : Component
         }
     }
 
-    /// <summary>True while an animation of that name is playing (for tests).</summary>
-    public bool IsPlaying(string name) => _tweens.ContainsKey(name);
-
     private void ShowScreen(int screen)
     {
         switch (screen)
         {
             case 10:
                 Banners.LevelIntro.Text = PlaySceneManager.LevelLabelText(Informations.CurrentLevelInt);
-                Play("LevelIntro", 1.6f, t => FadeBanner(Banners.LevelIntro.Owner, t, 0.15f, 0.35f));
+                Play("LevelIntro", 1.6f, t => FadeBanner(Banners.LevelIntro.Owner.Parent!, t, 0.15f, 0.35f));
                 break;
             case 1:
                 Play("SuccessPop", 0.3f, t => Pop(Panels.SuccessContainer.GetChild(0), t));
@@ -122,18 +120,25 @@ internal sealed class PlaySceneAnimations : Component
         _tweens[name] = new Tween { Duration = seconds, Apply = apply };
 
     /// <summary>Shows an object that fades in, holds, and fades out and hides at the end.</summary>
-    private static void FadeBanner(SceneObject obj, float t, float fadeIn, float fadeOut)
+    private void FadeBanner(SceneObject obj, float t, float fadeIn, float fadeOut)
     {
         obj.SetActive(t < 1f);
         float alpha = t < fadeIn ? t / fadeIn : t > 1f - fadeOut ? (1f - t) / fadeOut : 1f;
         SetAlpha(obj, Math.Clamp(alpha, 0f, 1f));
     }
 
-    private static void SetAlpha(SceneObject obj, float alpha)
+    // Fades everything of a banner together, each part from the opacity it was built with.
+    private void SetAlpha(SceneObject obj, float alpha)
     {
-        if (obj.GetComponent<UiLabel>() is { } label) label.Color = label.Color.WithAlpha(alpha);
-        if (obj.GetComponent<UiImage>() is { } image) image.Color = image.Color.WithAlpha(alpha * 0.2f);
+        if (obj.GetComponent<UiLabel>() is { } label) label.Color = label.Color.WithAlpha(alpha * BuiltAlpha(label, label.Color.A));
+        if (obj.GetComponent<UiImage>() is { } image) image.Color = image.Color.WithAlpha(alpha * BuiltAlpha(image, image.Color.A));
         foreach (var child in obj.Children) SetAlpha(child, alpha);
+    }
+
+    private float BuiltAlpha(Component part, float current)
+    {
+        if (!_builtAlpha.TryGetValue(part, out float a)) _builtAlpha[part] = a = current;
+        return a;
     }
 
     private static void Pop(SceneObject box, float t) => box.LocalScale = Vector2.One * (0.8f + 0.2f * EaseOut(t));

@@ -15,7 +15,6 @@ internal static class PlaySceneLayout
     public const float FieldBottom = 45.8f;
     public const float FieldTop = 72.2f;
     public const float FieldCentreX = (FieldLeft + FieldRight) / 2f;
-    public const float FieldCentreY = (FieldBottom + FieldTop) / 2f;
 
     /// <summary>The launch line: the height balls wait at and land back on, a little below the grid.</summary>
     public const float LaunchLineY = FieldSceneParts.LaunchLineY;
@@ -43,9 +42,9 @@ internal static class PlaySceneLayout
 
     // Interface (reference units). Anchored heights of the bars' elements on 9:16 screens; narrow screens
     // move them to the camera size controller's heights.
-    public const float StatusBarY = -170f;
+    public const float StatusBarY = -250f;
     public const float StatusBarHeight = 140f;
-    public const float PauseButtonY = -165f;
+    public const float PauseButtonY = -245f;
     public const float PauseButtonSide = 130f;
     public const float BottomRowY = 70f;
     public const float BottomRowHeight = 150f;

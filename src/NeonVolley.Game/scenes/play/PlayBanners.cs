@@ -10,6 +10,7 @@ namespace NeonVolley.Game.Scenes;
 /// <summary>Short messages over the field that the scene's animations show and fade.</summary>
 internal sealed class PlayBanners
 {
+    /// <summary>The intro band's label; the band is its parent.</summary>
     public required UiLabel LevelIntro { get; init; }
     public required UiLabel FastForwardText { get; init; }
     public required SceneObject BlocksMovingBanner { get; init; }
@@ -18,17 +19,19 @@ internal sealed class PlayBanners
     public static PlayBanners Build(SceneObject canvas, PlayStatusBar statusBar)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var intro = UiKit.Label(canvas, "LevelIntro", "", 120f, Palette.Text, centre, new Vector2(0f, 120f), new Vector2(900f, 160f), bold: true);
-        var fastForward = UiKit.Label(canvas, "FastForwardText", "", 150f, Palette.Gold, centre, new Vector2(0f, 260f), new Vector2(600f, 180f), bold: true);
+        var introBand = PlayUi.Rect(canvas, "LevelIntro", centre, new Vector2(0f, 120f), new Vector2(1080f, 200f));
+        PlayUi.Image(introBand, GameArt.Solid, Palette.Background.WithAlpha(0.75f));
+        var intro = PlayUi.FillLabel(introBand, "LevelIntroText", "", 120f, Palette.Text);
+        var fastForward = PlayUi.Label(canvas, "FastForwardText", "", 150f, Palette.Gold, centre, new Vector2(0f, 260f), new Vector2(600f, 180f), bold: true);
 
-        var banner = UiKit.Rect(canvas, "BlocksMovingBanner", centre, new Vector2(0f, -60f), new Vector2(1080f, 150f));
-        UiKit.Image(banner, GameArt.Solid, Palette.Neon.WithAlpha(0.18f));
-        UiKit.FillLabel(banner, "BlocksMovingText", "BLOCKS MOVING  +POWER", 70f, Palette.Neon);
+        var banner = PlayUi.Rect(canvas, "BlocksMovingBanner", centre, new Vector2(0f, -60f), new Vector2(1080f, 150f));
+        PlayUi.Image(banner, GameArt.Solid, Palette.Background.WithAlpha(0.8f));
+        PlayUi.FillLabel(banner, "BlocksMovingText", "BLOCKS MOVING  +POWER", 70f, Palette.Neon);
 
-        var goldPlus = UiKit.Label(statusBar.Group, "GoldPlusText", "", 56f, Palette.Gold, new Vector2(0.5f, 0f),
+        var goldPlus = PlayUi.Label(statusBar.Group, "GoldPlusText", "", 56f, Palette.Gold, new Vector2(0.5f, 0f),
             new Vector2(-30f, -50f), new Vector2(260f, 70f), bold: true);
 
-        intro.Owner.SetActive(false);
+        introBand.SetActive(false);
         fastForward.Owner.SetActive(false);
         banner.SetActive(false);
         goldPlus.Owner.SetActive(false);

@@ -1,0 +1,164 @@
+using NeonVolley.Desktop.Scripting;
+using NeonVolley.Desktop.Tests.Window;
+using NeonVolley.Engine;
+using NeonVolley.Game.Art;
+using NeonVolley.Game.State;
+using Xunit;
+using Xunit.Abstractions;
+using static NeonVolley.Desktop.Tests.EndToEnd.PlayThroughScript;
+
+namespace NeonVolley.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// The game as a player meets it: a first start with an empty data folder, the menu, level 1 played to a win with
+/// the pointer, back to the menu, quit; then a second start that finds level 2 open.
+/// </summary>
+[Collection(WholeGameCollection.Name)]
+[Trait("Category", "Window")]
+public class PlayThroughTests(ITestOutputHelper output)
+{
+    /// <summary>
+    /// The headless game under the same scripts: checks that the script's aims still win level 1 (no display
+    /// needed) and notes where each screenshot must show what.
+    /// </summary>
+    private PlayThroughLayout PlayHeadless()
+    {
+        var layout = new PlayThroughLayout();
+        string dataDir = Directory.CreateTempSubdirectory("neonvolley-e2e-headless-").FullName;
+        try
+        {
+            using (var first = HeadlessGame.Start(dataDir, Width, Height))
+            {
+                var player = first.Play(InputScript.Parse(FirstStart()), layout.Note);
+                AssertCleanRun(first, player, "first start");
+                Assert.Equal(2, Informations.LatestLevel);
+                Assert.Equal(10, Informations.TotalGold);
+            }
+            using (var second = HeadlessGame.Start(dataDir, Width, Height))
+                AssertCleanRun(second, second.Play(InputScript.Parse(SecondStart()), layout.Note), "second start");
+            return layout;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void AssertCleanRun(HeadlessGame game, ScriptPlayer player, string run)
+    {
+        var problems = game.Log.Lines.Where(l => l.Level != LogLevel.Info).Select(l => l.Text).ToList();
+        Assert.True(problems.Count == 0, $"{run}: the game logged {string.Join("\n", problems)}");
+        Assert.Equal(0, player.FailedSteps);
+        Assert.True(player.QuitRequested, $"{run}: the script did not reach its quit step.");
+    }
+
+    [Fact]
+    public void The_play_through_script_clears_level_1_in_the_headless_game()
+    {
+        var layout = PlayHeadless();
+
+        Assert.Equal(
+            [MenuShot, LevelsShot, LevelShot, AimingShot, FlightShot, SuccessShot, MenuAgainShot, SecondStartLevelsShot],
+            layout.Shots);
+        Assert.NotEmpty(layout.Numbered(AimingShot, "Dot"));
+        Assert.NotEmpty(layout.Numbered(FlightShot, "Ball"));
+    }
+
+    [WindowFact]
+    public void A_first_start_wins_level_1_in_the_window_and_a_second_start_finds_level_2_open()
+    {
+        var layout = PlayHeadless();
+        string shots = DesktopProcess.ShotFolder("play-through");
+        string dataDir = Directory.CreateTempSubdirectory("neonvolley-e2e-").FullName;
+        output.WriteLine($"Screenshots: {shots}");
+        try
+        {
+            var first = DesktopProcess.Run(FirstStart(), shots, dataDir, null, "--size", $"{Width}x{Height}");
+            output.WriteLine(first.Output);
+            AssertCleanExit(first);
+
+            ReadSaveIntoFreshStore(dataDir);
+            Assert.Equal(2, Informations.LatestLevel);
+            Assert.Equal(10, Informations.TotalGold);
+
+            var second = DesktopProcess.Run(SecondStart(), shots, dataDir, null, "--size", $"{Width}x{Height}");
+            output.WriteLine(second.Output);
+            AssertCleanExit(second);
+
+            CheckScreens(shots, layout);
+        }
+        finally
+        {
+            Informations.ResetForTests();
+            SaveManager.DataFolderOverride = null;
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void AssertCleanExit(DesktopProcess.Result run)
+    {
+        Assert.Equal(0, run.ExitCode);
+        Assert.Empty(DesktopProcess.LogLines(run, "Error"));
+    }
+
+    private static void ReadSaveIntoFreshStore(string dataDir)
+    {
+        Informations.ResetForTests();
+        SaveManager.DataFolderOverride = dataDir;
+        Assert.True(File.Exists(SaveManager.SaveFilePath), $"No save file at {SaveManager.SaveFilePath}.");
+        SaveManager.LoadGame();
+    }
+
+    private static void CheckScreens(string folder, PlayThroughLayout layout)
+    {
+        var palette = new
+        {
+            GameArt.Palette.Neon, GameArt.Palette.NeonPink, GameArt.Palette.Success, GameArt.Palette.Text,
+            GameArt.Palette.Background, Block = GameArt.Palette.BlockBands[3],
+        };
+        foreach (string shot in layout.Shots)
+        {
+            var png = new ShotCheck(folder, shot);
+            png.IsOfSize(Width, Height);
+            png.IsNotBlank();
+        }
+
+        foreach (string shot in new[] { MenuShot, MenuAgainShot })
+        {
+            var menu = new ShotCheck(folder, shot);
+            menu.Shows("the title's NEON", layout[shot, "NEON"], palette.Neon, 0.08);
+            menu.Shows("the title's VOLLEY", layout[shot, "VOLLEY"], palette.NeonPink, 0.08);
+        }
+
+        // On the first start level 1 is the one to play and level 2 is locked, a grey button; after the win
+        // level 2 is the one to play, in the latest level's colour, and level 1 is passed.
+        var levels = new ShotCheck(folder, LevelsShot);
+        levels.Shows("level 1, the latest", layout[LevelsShot, "Level1"], palette.NeonPink, 0.03);
+        levels.LacksColour("level 2, locked", layout[LevelsShot, "Level2"], palette.NeonPink, 0.005);
+        var again = new ShotCheck(folder, SecondStartLevelsShot);
+        again.Shows("level 2, now the latest", layout[SecondStartLevelsShot, "Level2"], palette.NeonPink, 0.03);
+        again.LacksColour("level 3, still locked", layout[SecondStartLevelsShot, "Level3"], palette.NeonPink, 0.005);
+        again.Shows("level 1, passed", layout[SecondStartLevelsShot, "Level1"], palette.Success, 0.03);
+        again.LacksColour("level 1, no longer the latest", layout[SecondStartLevelsShot, "Level1"], palette.NeonPink, 0.005);
+
+        var level = new ShotCheck(folder, LevelShot);
+        level.Shows("the blocks of level 1", layout[LevelShot, "Field"], palette.Block, 0.01);
+        level.Shows("the launch slider's handle", layout[LevelShot, "Slider"], palette.Neon, 0.3);
+
+        // The preview's dots and the balls are small bright discs on the dark field.
+        var aiming = new ShotCheck(folder, AimingShot);
+        var dots = layout.Numbered(AimingShot, "Dot").ToList();
+        int litDots = dots.Count(d => aiming.CountBright(d) > 0);
+        Assert.True(litDots >= dots.Count * 3 / 4, $"{AimingShot}: only {litDots} of {dots.Count} preview dots are drawn.");
+
+        var flight = new ShotCheck(folder, FlightShot);
+        var balls = layout.Numbered(FlightShot, "Ball").ToList();
+        int litBalls = balls.Count(b => flight.CountBright(b) >= 4);
+        Assert.True(litBalls >= balls.Count - 1 && litBalls > 0, $"{FlightShot}: only {litBalls} of {balls.Count} flying balls are drawn.");
+        Assert.True(flight.CountBright(layout[FlightShot, "Recall"]) > 100, $"{FlightShot}: the recall button is not drawn.");
+        flight.LacksColour("the slider, hidden in flight", layout[LevelShot, "Slider"], palette.Neon, 0.05);
+
+        var cleared = new ShotCheck(folder, SuccessShot);
+        cleared.Shows("the LEVEL CLEARED title", layout[SuccessShot, "Title"], palette.Success, 0.05);
+    }
+}

@@ -1,0 +1,42 @@
+using NeonVolley.Desktop.Hosting;
+using Xunit;
+
+namespace NeonVolley.Desktop.Tests.Hosting;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void Reads_every_flag()
+    {
+        var o = HostOptions.Parse(["--data-dir", "/tmp/nv", "--size", "720x1280", "--screenshot", "a.png", "--frames", "90", "--demo", "--script", "s.txt"]);
+        Assert.Equal("/tmp/nv", o.DataDir);
+        Assert.Equal((720, 1280), o.Size);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(90, o.Frames);
+        Assert.True(o.Demo);
+        Assert.Equal("s.txt", o.ScriptPath);
+        Assert.True(o.Deterministic);
+    }
+
+    [Fact]
+    public void A_plain_start_runs_on_the_wall_clock_and_a_screenshot_alone_renders_60_frames()
+    {
+        Assert.False(HostOptions.Parse([]).Deterministic);
+        Assert.Equal(60, HostOptions.Parse(["--screenshot", "a.png"]).Frames);
+    }
+
+    [Theory]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "10x10")]
+    [InlineData("--size", "540x-960")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot", "--demo")]
+    [InlineData("--fullscreen")]
+    public void Refuses_bad_arguments_with_a_message(params string[] args)
+    {
+        var e = Assert.Throws<FormatException>(() => HostOptions.Parse(args));
+        Assert.Contains(args[0], e.Message);
+    }
+}
