@@ -28,7 +28,7 @@ internal sealed class PlaySession : ILevelSession
     private readonly LaunchInput _launch;
     private string? _firstError;
 
-    public PlaySession(int level)
+    public PlaySession(int level, AimBy aimBy = AimBy.TouchWherePossible)
     {
         StorePreparation.ForLevel(level);
         _runtime = new GameRuntime(new MemoryLog(NoteError));
@@ -38,7 +38,7 @@ internal sealed class PlaySession : ILevelSession
         var controller = _host.Get("PlaySceneManager");
         _manager = controller.GetComponent<PlaySceneManager>()!;
         _field = controller.GetComponent<BlockManager>()!;
-        _launch = new LaunchInput(_host, _manager);
+        _launch = new LaunchInput(_host, _manager, aimBy);
         // The scene's start steps run in its first frame; aiming is open from then on.
         _host.StepFrame();
         RunUntil(() => _manager.CanLaunch && !_manager.UIOpen, "the level to open for aiming");
