@@ -14,13 +14,14 @@ internal sealed class BareAetherRun
     private readonly float _timeScale;
     private double _accumulator;
 
-    public BareAetherRun(int ballCount, float speed, float timeScale)
+    public BareAetherRun(int ballCount, float speed, float timeScale, int triggers)
     {
         _timeScale = timeScale;
-        foreach (var (centre, size, layer) in Field.Statics())
+        foreach (var (centre, size, layer, trigger) in Field.Statics(triggers))
         {
             var body = _world.CreateBody(new AVector2(centre.X, centre.Y), 0f, BodyType.Static);
             var f = body.CreateRectangle(size.X, size.Y, 1f, AVector2.Zero);
+            f.IsSensor = trigger;
             Filter(f, layer);
         }
         for (int i = 0; i < ballCount; i++)

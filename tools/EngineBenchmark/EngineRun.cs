@@ -16,6 +16,7 @@ internal sealed class EngineRun
     {
         public int Hits;
         protected override void OnContact(Contact2D contact) => Hits++;
+        protected override void OnTriggerEnter(Collider2D other) => Hits++;
     }
 
     /// <summary>One per-frame component, as a scene controller would be.</summary>
@@ -25,7 +26,7 @@ internal sealed class EngineRun
         protected override void OnUpdate() => Frames++;
     }
 
-    public EngineRun(int ballCount, float speed, float timeScale)
+    public EngineRun(int ballCount, float speed, float timeScale, int triggers)
     {
         var rt = _host.Runtime;
         rt.Physics.SetLayerCollision(Field.BallLayer, Field.BallLayer, false);
@@ -37,10 +38,12 @@ internal sealed class EngineRun
             b.Add(new SceneObject("Controller")).AddComponent<Controller>();
             var blocks = b.Add(new SceneObject("Blocks"));
             int n = 0;
-            foreach (var (centre, size, layer) in Field.Statics())
+            foreach (var (centre, size, layer, trigger) in Field.Statics(triggers))
             {
                 var o = new SceneObject("Static" + n++) { Layer = layer, LocalPosition = new(centre, 0) };
-                o.AddComponent<BoxCollider2D>().Size = size;
+                var box = o.AddComponent<BoxCollider2D>();
+                box.Size = size;
+                box.IsTrigger = trigger;
                 o.AddComponent<HitCounter>();
                 blocks.AddChild(o);
             }

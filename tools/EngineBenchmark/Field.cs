@@ -14,17 +14,19 @@ internal static class Field
 
     public static Vector2 Size => new(Columns * Pitch, Rows * Pitch);
 
-    public static IEnumerable<(Vector2 Centre, Vector2 Size, int Layer)> Statics()
+    /// <summary>Walls, then the boxes; the first <paramref name="triggers"/> boxes are sensors (like laser blocks).</summary>
+    public static IEnumerable<(Vector2 Centre, Vector2 Size, int Layer, bool Trigger)> Statics(int triggers)
     {
         var s = Size;
         float t = WallThickness;
-        yield return (new Vector2(-t / 2, s.Y / 2), new Vector2(t, s.Y + 2 * t), WallLayer);
-        yield return (new Vector2(s.X + t / 2, s.Y / 2), new Vector2(t, s.Y + 2 * t), WallLayer);
-        yield return (new Vector2(s.X / 2, -t / 2), new Vector2(s.X + 2 * t, t), WallLayer);
-        yield return (new Vector2(s.X / 2, s.Y + t / 2), new Vector2(s.X + 2 * t, t), WallLayer);
+        yield return (new Vector2(-t / 2, s.Y / 2), new Vector2(t, s.Y + 2 * t), WallLayer, false);
+        yield return (new Vector2(s.X + t / 2, s.Y / 2), new Vector2(t, s.Y + 2 * t), WallLayer, false);
+        yield return (new Vector2(s.X / 2, -t / 2), new Vector2(s.X + 2 * t, t), WallLayer, false);
+        yield return (new Vector2(s.X / 2, s.Y + t / 2), new Vector2(s.X + 2 * t, t), WallLayer, false);
+        int n = 0;
         for (int x = 0; x < Columns; x++)
             for (int y = 0; y < Rows; y++)
-                yield return (new Vector2((x + 0.5f) * Pitch, (y + 0.5f) * Pitch), new Vector2(BoxSide, BoxSide), BlockLayer);
+                yield return (new Vector2((x + 0.5f) * Pitch, (y + 0.5f) * Pitch), new Vector2(BoxSide, BoxSide), BlockLayer, n++ < triggers);
     }
 
     /// <summary>Start point and velocity of ball i: lane crossings in turn, headings spread over the circle.</summary>

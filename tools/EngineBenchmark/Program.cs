@@ -4,15 +4,16 @@ using NeonVolley.Tools.EngineBenchmark;
 
 // Engine layer benchmark: balls in steady flight in a closed field of 99 static boxes, through the engine
 // and through a bare Aether world, frame by frame at 1/60 s.
-//   dotnet run -c Release --project tools/EngineBenchmark -- [--balls 200] [--frames 3000] [--warmup 600] [--scale 3] [--speed 40]
+//   dotnet run -c Release --project tools/EngineBenchmark -- [--balls 200] [--frames 3000] [--warmup 600] [--scale 3]
+//       [--speed 40] [--triggers 0]   (--triggers N makes the first N boxes sensors, as laser blocks are)
 
 var options = Options.Parse(args);
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
-Console.WriteLine($"{options.Balls} balls at speed {options.Speed}, time scale {options.Scale}, " +
+Console.WriteLine($"{options.Balls} balls at speed {options.Speed}, time scale {options.Scale}, {options.Triggers} of the boxes sensors, " +
                   $"{options.Warmup} warm-up + {options.Frames} measured frames of 1/60 s ({GCSettings.IsServerGC switch { true => "server", false => "workstation" }} GC)");
 
-var engine = new EngineRun(options.Balls, options.Speed, options.Scale);
-var bare = new BareAetherRun(options.Balls, options.Speed, options.Scale);
+var engine = new EngineRun(options.Balls, options.Speed, options.Scale, options.Triggers);
+var bare = new BareAetherRun(options.Balls, options.Speed, options.Scale, options.Triggers);
 
 for (int i = 0; i < options.Warmup; i++) { engine.Frame(); bare.Frame(); }
 GC.Collect();
@@ -44,11 +45,11 @@ static void Print(string name, FrameStats s) =>
                       $"{s.BytesPerFrame:0.0} B/frame allocated ({s.FramesThatAllocated} of {s.Frames} frames allocated), " +
                       $"{s.PhysicsSteps / (double)s.Frames:0.00} steps/frame");
 
-internal sealed record Options(int Balls, int Frames, int Warmup, float Scale, float Speed)
+internal sealed record Options(int Balls, int Frames, int Warmup, float Scale, float Speed, int Triggers)
 {
     public static Options Parse(string[] args)
     {
-        var o = new Options(200, 3000, 600, 3f, 40f);
+        var o = new Options(200, 3000, 600, 3f, 40f, 0);
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string v = args[i + 1];
@@ -59,6 +60,7 @@ internal sealed record Options(int Balls, int Frames, int Warmup, float Scale, f
                 "--warmup" => o with { Warmup = int.Parse(v, CultureInfo.InvariantCulture) },
                 "--scale" => o with { Scale = float.Parse(v, CultureInfo.InvariantCulture) },
                 "--speed" => o with { Speed = float.Parse(v, CultureInfo.InvariantCulture) },
+                "--triggers" => o with { Triggers = int.Parse(v, CultureInfo.InvariantCulture) },
                 _ => throw new ArgumentException($"Unknown option {args[i]}"),
             };
         }

@@ -7,7 +7,8 @@ namespace NeonVolley.Engine.Physics;
 /// Moves a ball that keeps its speed through one physics step by itself: it finds the first solid collider
 /// on its path (exact time of impact of the circle), mirrors the velocity about the surface normal there and
 /// goes on with the rest of the step, up to a few bounces. The bounce is exact at every angle, even where
-/// Aether would make a slow contact inelastic, and no ball can pass through a collider however thin.
+/// Aether would make a slow contact inelastic, and no ball can pass through a collider however thin. Static
+/// triggers are found along the same path, so a ball cannot skip a thin one either.
 /// </summary>
 internal sealed class BallSweeper
 {
@@ -16,8 +17,12 @@ internal sealed class BallSweeper
     private const float Skin = 1e-4f;
 
     public delegate void ContactFound(Collider2D ball, Collider2D other, Vector2 point, Vector2 normal);
+    public delegate void TriggerFound(Collider2D ball, Collider2D trigger);
 
     private readonly StaticGrid _grid;
+    private readonly StaticGrid _triggers;
+    private readonly List<Collider2D> _touched = new(8);
+    private readonly List<Collider2D> _stillInside = new(8);
     private readonly List<PhysicsBodyLink> _dynamic;
     private readonly List<Collider2D> _candidates = new(32);
     // Categories of the solid colliders on moving bodies this step: a ball whose mask meets none of them
@@ -32,9 +37,10 @@ internal sealed class BallSweeper
     private Vector2 _bestNormal;
     private Collider2D? _bestCollider;
 
-    public BallSweeper(StaticGrid grid, List<PhysicsBodyLink> dynamic)
+    public BallSweeper(StaticGrid grid, StaticGrid triggers, List<PhysicsBodyLink> dynamic)
     {
         _grid = grid;
+        _triggers = triggers;
         _dynamic = dynamic;
     }
 
@@ -54,9 +60,8 @@ internal sealed class BallSweeper
 
     /// <summary>Sweeps the ball for <paramref name="dt"/> seconds: its displacement and its velocity after.</summary>
     public (Vector2 Displacement, Vector2 Velocity) Sweep(PhysicsBodyLink link, CircleCollider2D circle, Vector2 velocity,
-        float speed, float dt, ContactFound onContact)
+        float speed, float dt, ContactFound onContact, TriggerFound onTrigger)
     {
-        if (velocity == Vector2.Zero) return (Vector2.Zero, velocity);
         var bp = link.Body.Position;
         var start = new Vector2(bp.X, bp.Y) + circle.ShapeCentre;
         var centre = start;
@@ -64,15 +69,28 @@ internal sealed class BallSweeper
         float remaining = dt;
         _own = circle.Fixture;
         _radius = circle.ShapeRadius;
+        _touched.Clear();
+        if (velocity == Vector2.Zero)
+        {
+            Triggers(centre, Vector2.Zero);
+            EndTriggers(link, circle, centre, onTrigger);
+            _own = null;
+            return (Vector2.Zero, velocity);
+        }
 
         for (int bounce = 0; bounce <= MaxBouncesPerStep && remaining > 0f; bounce++)
         {
             var delta = v * remaining;
             if (bounce == MaxBouncesPerStep || !FirstHit(centre, delta))
             {
-                if (bounce < MaxBouncesPerStep) centre += delta;
+                if (bounce < MaxBouncesPerStep)
+                {
+                    Triggers(centre, delta);
+                    centre += delta;
+                }
                 break;
             }
+            Triggers(centre, delta * _bestT);
             centre += delta * _bestT + _bestNormal * Skin;
             onContact(circle, _bestCollider!, centre - _bestNormal * _radius, _bestNormal);
             float into = Vector2.Dot(v, _bestNormal);
@@ -84,11 +102,74 @@ internal sealed class BallSweeper
             }
             remaining *= 1f - _bestT;
         }
+        EndTriggers(link, circle, centre, onTrigger);
         _own = null;
         _bestCollider = null;
         // The kept list must not hold the last colliders it met: they may belong to a scene about to go.
         _candidates.Clear();
         return (centre - start, v);
+    }
+
+    // Static triggers the ball touches moving from `from` by `delta`.
+    private void Triggers(Vector2 from, Vector2 delta)
+    {
+        var end = from + delta;
+        float margin = _radius + 0.05f;
+        var min = new Vector2(MathF.Min(from.X, end.X) - margin, MathF.Min(from.Y, end.Y) - margin);
+        var max = new Vector2(MathF.Max(from.X, end.X) + margin, MathF.Max(from.Y, end.Y) + margin);
+        _triggers.Query(min, max, _candidates);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var c = _candidates[i];
+            if (!Meets(c) || _touched.Contains(c)) continue;
+            if (Overlaps(from, c) || Enters(from, delta, c)) _touched.Add(c);
+        }
+    }
+
+    // A trigger touched in this step that the ball was not inside before is entered; the ones it ends the
+    // step inside are remembered for the next step.
+    private void EndTriggers(PhysicsBodyLink link, CircleCollider2D circle, Vector2 end, TriggerFound onTrigger)
+    {
+        var inside = link.TriggersInside;
+        _stillInside.Clear();
+        for (int i = 0; i < _touched.Count; i++)
+        {
+            var c = _touched[i];
+            if (!inside.Contains(c)) onTrigger(circle, c);
+            if (Overlaps(end, c)) _stillInside.Add(c);
+        }
+        inside.Clear();
+        inside.AddRange(_stillInside);
+    }
+
+    private bool Meets(Collider2D other)
+    {
+        var own = _own!;
+        if (other.Fixture is not { } f || ReferenceEquals(f.Body, own.Body)) return false;
+        return ((int)own.CollidesWith & (int)f.CollisionCategories) != 0 && ((int)f.CollidesWith & (int)own.CollisionCategories) != 0;
+    }
+
+    private bool Overlaps(Vector2 p, Collider2D c)
+    {
+        var bp = c.Fixture!.Body.Position;
+        var centre = new Vector2(bp.X, bp.Y) + c.ShapeCentre;
+        if (c.IsCircle)
+        {
+            float sum = _radius + c.ShapeRadius;
+            return Vector2.DistanceSquared(p, centre) < sum * sum;
+        }
+        var closest = Vector2.Clamp(p, centre - c.ShapeHalfSize, centre + c.ShapeHalfSize);
+        return Vector2.DistanceSquared(p, closest) < _radius * _radius;
+    }
+
+    private bool Enters(Vector2 from, Vector2 delta, Collider2D c)
+    {
+        if (delta == Vector2.Zero) return false;
+        var bp = c.Fixture!.Body.Position;
+        var centre = new Vector2(bp.X, bp.Y) + c.ShapeCentre;
+        return c.IsCircle
+            ? CircleSweep.AgainstCircle(from, delta, _radius, centre, c.ShapeRadius, out _, out _)
+            : CircleSweep.AgainstBox(from, delta, _radius, centre - c.ShapeHalfSize, centre + c.ShapeHalfSize, out _, out _);
     }
 
     private bool FirstHit(Vector2 from, Vector2 delta)
@@ -119,11 +200,8 @@ internal sealed class BallSweeper
 
     private void Test(Collider2D other)
     {
-        var own = _own!;
-        if (other.IsTrigger || other.Fixture is not { } f || ReferenceEquals(f.Body, own.Body)) return;
-        if (((int)own.CollidesWith & (int)f.CollisionCategories) == 0 || ((int)f.CollidesWith & (int)own.CollisionCategories) == 0)
-            return;
-        var bp = f.Body.Position;
+        if (other.IsTrigger || !Meets(other)) return;
+        var bp = other.Fixture!.Body.Position;
         var centre = new Vector2(bp.X, bp.Y) + other.ShapeCentre;
         float t;
         Vector2 n;

@@ -38,8 +38,9 @@ public abstract class Collider2D : Component
     internal float ShapeRadius;
     internal bool IsCircle;
 
-    // Place in the static grid.
-    internal bool InGrid, GridLarge;
+    // Place in a static grid (solids and triggers have one each).
+    internal StaticGrid? Grid;
+    internal bool GridLarge;
     internal Vector2 GridMin, GridMax;
     internal int GridStamp;
 

@@ -48,8 +48,12 @@ internal sealed class PhysicsBodyLink
 
     public void RefreshBodyType()
     {
-        Body.BodyType = Rigidbody is null ? BodyType.Static : BodyType.Dynamic;
+        var type = Rigidbody is null ? BodyType.Static : BodyType.Dynamic;
+        bool changed = Body.BodyType != type;
+        Body.BodyType = type;
         RefreshMode();
+        // Whether swept balls meet this body's triggers through Aether depends on the body type.
+        if (changed) RefreshFilters();
         Body.FixedRotation = true;
         Body.IgnoreGravity = true;
         Body.LinearDamping = 0;
@@ -65,7 +69,7 @@ internal sealed class PhysicsBodyLink
 
     public void RemoveCollider(Collider2D c)
     {
-        _world.Grid.Remove(c);
+        c.Grid?.Remove(c);
         DropFixture(c);
         _colliders.Remove(c);
         c.Link = null;
@@ -107,20 +111,23 @@ internal sealed class PhysicsBodyLink
         RefreshGrid();
     }
 
-    /// <summary>Keeps the solid colliders of a static, enabled body in the grid the ball sweeps look in.</summary>
+    /// <summary>Keeps the colliders of a static, enabled body in the grids the ball sweeps look in.</summary>
     public void RefreshGrid()
     {
         bool isStatic = Rigidbody is null && Body.Enabled;
         foreach (var c in _colliders)
         {
-            if (isStatic && c.Fixture is not null && !c.IsTrigger)
+            if (isStatic && c.Fixture is not null)
             {
                 c.WorldBounds(out var min, out var max);
-                _world.Grid.Place(c, min, max);
+                (c.IsTrigger ? _world.TriggerGrid : _world.Grid).Place(c, min, max);
             }
-            else _world.Grid.Remove(c);
+            else c.Grid?.Remove(c);
         }
     }
+
+    /// <summary>The static triggers a swept ball overlapped at the end of the last step.</summary>
+    public readonly List<Collider2D> TriggersInside = new(4);
 
     public void RebuildFixture(Collider2D c)
     {
@@ -171,6 +178,8 @@ internal sealed class PhysicsBodyLink
     {
         if (Body.Enabled == enabled) return;
         Body.Enabled = enabled;
+        // A body switched off leaves every overlap; switched on again, it enters anew.
+        TriggersInside.Clear();
         RefreshGrid();
     }
 

@@ -29,6 +29,8 @@ public sealed class PhysicsWorld2D
     private readonly ILog _log;
     private readonly BallSweeper _sweeper;
     internal readonly StaticGrid Grid = new();
+    internal readonly StaticGrid TriggerGrid = new();
+    private readonly BallSweeper.TriggerFound _onSweptTrigger;
     private readonly BallSweeper.ContactFound _onSweptContact;
     private readonly RayCastReportFixtureDelegate _onRayFixture;
     private int _pendingAtStepStart;
@@ -36,8 +38,9 @@ public sealed class PhysicsWorld2D
     internal PhysicsWorld2D(ILog log)
     {
         _log = log;
-        _sweeper = new BallSweeper(Grid, _dynamic);
+        _sweeper = new BallSweeper(Grid, TriggerGrid, _dynamic);
         _onSweptContact = OnSweptContact;
+        _onSweptTrigger = OnSweptTrigger;
         _onRayFixture = OnRayFixture;
         for (int i = 0; i < 32; i++) _collidesWith[i] = -1;
         _world.ContactManager.BeginContact = OnBeginContact;
@@ -158,7 +161,7 @@ public sealed class PhysicsWorld2D
             if (!link.Body.Enabled) continue;
             if (link.SweepCollider is { } circle)
             {
-                var (displacement, velocity) = _sweeper.Sweep(link, circle, link.ReadVelocity(), rb.Speed, dt, _onSweptContact);
+                var (displacement, velocity) = _sweeper.Sweep(link, circle, link.ReadVelocity(), rb.Speed, dt, _onSweptContact, _onSweptTrigger);
                 rb.SweptVelocity = velocity;
                 // Aether integrates exactly this displacement; the ball is a sensor to it, so nothing pushes back.
                 link.Body.LinearVelocity = new AVector2(displacement.X / dt, displacement.Y / dt);
@@ -182,6 +185,9 @@ public sealed class PhysicsWorld2D
             link.PullTransform();
         }
     }
+
+    private void OnSweptTrigger(Collider2D ball, Collider2D trigger) =>
+        _pending.Add(new PendingContact { A = trigger, B = ball });
 
     private void OnSweptContact(Collider2D ball, Collider2D other, Vector2 point, Vector2 normal)
     {
@@ -215,13 +221,15 @@ public sealed class PhysicsWorld2D
         link.WriteVelocity(v * (rb.Speed / len));
     }
 
-    // A swept ball meets solid colliders in its own sweep; Aether is left only its trigger overlaps, which
-    // keeps its contact list (and its per-step overlap tests) small.
+    // A swept ball meets solid colliders and static triggers in its own sweep; Aether is left only its
+    // overlaps with triggers on moving bodies, which keeps its contact list (and its per-step overlap tests,
+    // which allocate) small.
     private static bool ShouldMeet(Fixture a, Fixture b)
     {
         bool triggerA = a.Tag is Collider2D { IsTrigger: true }, triggerB = b.Tag is Collider2D { IsTrigger: true };
-        bool sweptA = a.IsSensor && !triggerA, sweptB = b.IsSensor && !triggerB;
-        return !(sweptA && !triggerB) && !(sweptB && !triggerA);
+        if (a.IsSensor && !triggerA) return triggerB && b.Body.BodyType != BodyType.Static;
+        if (b.IsSensor && !triggerB) return triggerA && a.Body.BodyType != BodyType.Static;
+        return true;
     }
 
     private bool OnBeginContact(Contact contact)

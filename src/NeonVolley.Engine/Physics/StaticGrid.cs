@@ -3,7 +3,7 @@ using System.Numerics;
 namespace NeonVolley.Engine.Physics;
 
 /// <summary>
-/// The solid colliders of static bodies, bucketed by the grid cells their bounds cover, so that a ball's
+/// Colliders of static bodies (the solid ones, or the triggers), bucketed by the grid cells their bounds cover, so that a ball's
 /// sweep looks only at what lies near its path. Buckets are a hashed array (no dictionary); a collider
 /// spanning very many cells sits on a list every query looks at.
 /// </summary>
@@ -19,9 +19,9 @@ internal sealed class StaticGrid
 
     public void Place(Collider2D c, Vector2 min, Vector2 max)
     {
-        if (c.InGrid && c.GridMin == min && c.GridMax == max) return;
-        Remove(c);
-        c.InGrid = true;
+        if (c.Grid == this && c.GridMin == min && c.GridMax == max) return;
+        c.Grid?.Remove(c);
+        c.Grid = this;
         c.GridMin = min;
         c.GridMax = max;
         var (x0, y0, x1, y1) = Cells(min, max);
@@ -39,8 +39,8 @@ internal sealed class StaticGrid
 
     public void Remove(Collider2D c)
     {
-        if (!c.InGrid) return;
-        c.InGrid = false;
+        if (c.Grid != this) return;
+        c.Grid = null;
         if (c.GridLarge) { _large.Remove(c); return; }
         var (x0, y0, x1, y1) = Cells(c.GridMin, c.GridMax);
         for (int x = x0; x <= x1; x++)

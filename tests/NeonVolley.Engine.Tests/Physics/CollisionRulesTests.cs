@@ -80,6 +80,68 @@ public class CollisionRulesTests
         Assert.Equal(new Vector2(speed, 0), ball.Velocity);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.4f)]
+    [InlineData(0.8f)]
+    [InlineData(1.2f)]
+    public void A_ball_at_80_units_per_second_never_skips_a_thin_sensor(float startShift)
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        var sensor = PhysicsScene.Box(rt, "Beam", new Vector2(5, 0), new Vector2(0.05f, 4f), trigger: true);
+        var ball = PhysicsScene.Ball(rt, new Vector2(-startShift, 0.7f), new Vector2(80, 0));
+        host.StepFrames(10);
+        Assert.Single(sensor.GetComponent<ContactLog>()!.Triggers);
+        Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Triggers);
+    }
+
+    [Fact]
+    public void A_ball_enters_a_sensor_again_each_time_it_comes_back_and_when_the_sensor_is_switched_on_around_it()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        PhysicsScene.Walls(rt, new Vector2(-10, -2), new Vector2(10, 2));
+        var sensor = PhysicsScene.Box(rt, "Zone", new Vector2(0, 0), new Vector2(2f, 4f), trigger: true);
+        var log = sensor.GetComponent<ContactLog>()!;
+        // Flying left and right across the box: two passes through the zone per round trip of 40 units.
+        var ball = PhysicsScene.Ball(rt, new Vector2(5, 0), new Vector2(40, 0));
+        host.StepFrames(120); // 2 s, 80 units: 4 passes
+        Assert.Equal(4, log.Triggers.Count);
+
+        ball.Velocity = Vector2.Zero;
+        ball.Owner.Position = Vector3.Zero;
+        host.StepFrames(2);
+        int before = log.Triggers.Count;
+        Assert.Equal(before, log.Triggers.Count);
+        sensor.GetComponent<BoxCollider2D>()!.Enabled = false;
+        host.StepFrames(2);
+        sensor.GetComponent<BoxCollider2D>()!.Enabled = true;
+        host.StepFrames(2);
+        Assert.Equal(before + 1, log.Triggers.Count);
+    }
+
+    [Fact]
+    public void A_sensor_on_a_moving_body_still_reports_a_ball_that_keeps_its_speed()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        var carrier = new NeonVolley.Engine.Scenes.SceneObject("Carrier") { LocalPosition = new Vector3(5, 0, 0) };
+        var box = carrier.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(2.4f, 2.4f);
+        box.IsTrigger = true;
+        var body = carrier.AddComponent<Rigidbody2D>();
+        body.KeepsSpeed = false;
+        carrier.AddComponent<ContactLog>();
+        rt.AddRoot(carrier);
+        body.Velocity = new Vector2(0, 1);
+        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(40, 0));
+        host.StepFrames(20);
+        Assert.Single(carrier.GetComponent<ContactLog>()!.Triggers);
+        Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Triggers);
+        Assert.Equal(new Vector2(40, 0), ball.Velocity);
+    }
+
     private sealed class Throws : NeonVolley.Engine.Scenes.Component
     {
         protected internal override void OnContact(Contact2D contact) => throw new InvalidOperationException("contact handler broke");

@@ -24,19 +24,19 @@ internal sealed class PlayBottomBar
     {
         var rowSize = new Vector2(200f, BottomRowHeight);
 
-        var recall = UiKit.Button(canvas, "CallBackButton", Vector2.Zero, new Vector2(40f, BottomRowY), rowSize,
+        var recall = PlayUi.Button(canvas, "CallBackButton", Vector2.Zero, new Vector2(40f, BottomRowY), rowSize,
             GameArt.Panel, Palette.Danger.WithAlpha(0.3f), manager.CallBackMovingBalls);
-        UiKit.Icon(recall.Owner, "CallBackIcon", GameArt.Icon(GameIcon.Recall), Palette.Text, new Vector2(0f, 16f), 80f);
-        UiKit.Label(recall.Owner, "CallBackText", "RECALL", 32f, Palette.Text, new Vector2(0.5f, 0f),
+        PlayUi.Icon(recall.Owner, "CallBackIcon", GameArt.Icon(GameIcon.Recall), Palette.Text, new Vector2(0f, 16f), 80f);
+        PlayUi.Label(recall.Owner, "CallBackText", "RECALL", 32f, Palette.Text, new Vector2(0.5f, 0f),
             new Vector2(0f, 14f), new Vector2(180f, 40f), bold: true);
 
         var (sliderObject, slider) = BuildSlider(canvas, manager);
 
-        var powerUp = UiKit.Button(canvas, "PowerUpButton", new Vector2(1f, 0f), new Vector2(-40f, BottomRowY), rowSize,
+        var powerUp = PlayUi.Button(canvas, "PowerUpButton", new Vector2(1f, 0f), new Vector2(-40f, BottomRowY), rowSize,
             GameArt.Panel, Palette.Gold.WithAlpha(0.3f), manager.PowerUpBought);
-        UiKit.Icon(powerUp.Owner, "PowerUpIcon", GameArt.Icon(GameIcon.PowerUp), Palette.Gold, new Vector2(0f, 18f), 84f);
-        UiKit.Icon(powerUp.Owner, "PowerUpCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-40f, -46f), 34f);
-        UiKit.Label(powerUp.Owner, "PowerUpPrice", PlaySceneManager.PowerUpPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        PlayUi.Icon(powerUp.Owner, "PowerUpIcon", GameArt.Icon(GameIcon.PowerUp), Palette.Gold, new Vector2(0f, 18f), 84f);
+        PlayUi.Icon(powerUp.Owner, "PowerUpCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-40f, -46f), 34f);
+        PlayUi.Label(powerUp.Owner, "PowerUpPrice", PlaySceneManager.PowerUpPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
             38f, Palette.Gold, new Vector2(0.5f, 0f), new Vector2(16f, 10f), new Vector2(110f, 46f), bold: true);
 
         return new PlayBottomBar
@@ -52,19 +52,19 @@ internal sealed class PlayBottomBar
     private static (SceneObject, UiSlider) BuildSlider(SceneObject canvas, PlaySceneManager manager)
     {
         var bottom = new Vector2(0.5f, 0f);
-        var sliderObject = UiKit.Rect(canvas, "BottomSlider", bottom, new Vector2(0f, BottomRowY), new Vector2(560f, BottomRowHeight));
+        var sliderObject = PlayUi.Rect(canvas, "BottomSlider", bottom, new Vector2(0f, BottomRowY), new Vector2(560f, BottomRowHeight));
         // The whole rectangle takes the pointer; the picture is the track and the handle.
-        UiKit.Image(sliderObject, null, Rgba.Transparent, raycastTarget: true);
+        PlayUi.Image(sliderObject, null, Rgba.Transparent, raycastTarget: true);
 
         var centre = new Vector2(0.5f, 0.5f);
-        var track = UiKit.Rect(sliderObject, "SliderTrack", centre, Vector2.Zero, new Vector2(0f, 26f));
+        var track = PlayUi.Rect(sliderObject, "SliderTrack", centre, Vector2.Zero, new Vector2(0f, 26f));
         var trackRect = track.GetComponent<UiRect>()!;
         trackRect.AnchorMin = new Vector2(0f, 0.5f);
         trackRect.AnchorMax = new Vector2(1f, 0.5f);
-        UiKit.Image(track, GameArt.SliderTrack, Palette.Neon.WithAlpha(0.35f));
+        PlayUi.Image(track, GameArt.SliderTrack, Palette.Neon.WithAlpha(0.35f));
 
-        var handle = UiKit.Rect(sliderObject, "SliderHandle", centre, Vector2.Zero, new Vector2(86f, 86f));
-        UiKit.Image(handle, GameArt.SliderHandle, Palette.Neon);
+        var handle = PlayUi.Rect(sliderObject, "SliderHandle", centre, Vector2.Zero, new Vector2(86f, 86f));
+        PlayUi.Image(handle, GameArt.SliderHandle, Palette.Neon);
 
         var slider = sliderObject.AddComponent<UiSlider>();
         slider.RightToLeft = true;

@@ -66,9 +66,6 @@ internal sealed class PlaySceneAnimations : Component
         }
     }
 
-    /// <summary>True while an animation of that name is playing (for tests).</summary>
-    public bool IsPlaying(string name) => _tweens.ContainsKey(name);
-
     private void ShowScreen(int screen)
     {
         switch (screen)

@@ -15,7 +15,6 @@ internal static class PlaySceneLayout
     public const float FieldBottom = 45.8f;
     public const float FieldTop = 72.2f;
     public const float FieldCentreX = (FieldLeft + FieldRight) / 2f;
-    public const float FieldCentreY = (FieldBottom + FieldTop) / 2f;
 
     /// <summary>The launch line: the height balls wait at and land back on, a little below the grid.</summary>
     public const float LaunchLineY = FieldSceneParts.LaunchLineY;

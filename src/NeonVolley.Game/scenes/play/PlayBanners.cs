@@ -19,16 +19,16 @@ internal sealed class PlayBanners
     public static PlayBanners Build(SceneObject canvas, PlayStatusBar statusBar)
     {
         var centre = new Vector2(0.5f, 0.5f);
-        var introBand = UiKit.Rect(canvas, "LevelIntro", centre, new Vector2(0f, 120f), new Vector2(1080f, 200f));
-        UiKit.Image(introBand, GameArt.Solid, Palette.Background.WithAlpha(0.75f));
-        var intro = UiKit.FillLabel(introBand, "LevelIntroText", "", 120f, Palette.Text);
-        var fastForward = UiKit.Label(canvas, "FastForwardText", "", 150f, Palette.Gold, centre, new Vector2(0f, 260f), new Vector2(600f, 180f), bold: true);
+        var introBand = PlayUi.Rect(canvas, "LevelIntro", centre, new Vector2(0f, 120f), new Vector2(1080f, 200f));
+        PlayUi.Image(introBand, GameArt.Solid, Palette.Background.WithAlpha(0.75f));
+        var intro = PlayUi.FillLabel(introBand, "LevelIntroText", "", 120f, Palette.Text);
+        var fastForward = PlayUi.Label(canvas, "FastForwardText", "", 150f, Palette.Gold, centre, new Vector2(0f, 260f), new Vector2(600f, 180f), bold: true);
 
-        var banner = UiKit.Rect(canvas, "BlocksMovingBanner", centre, new Vector2(0f, -60f), new Vector2(1080f, 150f));
-        UiKit.Image(banner, GameArt.Solid, Palette.Background.WithAlpha(0.8f));
-        UiKit.FillLabel(banner, "BlocksMovingText", "BLOCKS MOVING  +POWER", 70f, Palette.Neon);
+        var banner = PlayUi.Rect(canvas, "BlocksMovingBanner", centre, new Vector2(0f, -60f), new Vector2(1080f, 150f));
+        PlayUi.Image(banner, GameArt.Solid, Palette.Background.WithAlpha(0.8f));
+        PlayUi.FillLabel(banner, "BlocksMovingText", "BLOCKS MOVING  +POWER", 70f, Palette.Neon);
 
-        var goldPlus = UiKit.Label(statusBar.Group, "GoldPlusText", "", 56f, Palette.Gold, new Vector2(0.5f, 0f),
+        var goldPlus = PlayUi.Label(statusBar.Group, "GoldPlusText", "", 56f, Palette.Gold, new Vector2(0.5f, 0f),
             new Vector2(-30f, -50f), new Vector2(260f, 70f), bold: true);
 
         introBand.SetActive(false);

@@ -34,12 +34,12 @@ internal sealed class PlayPanels
         var (pause, pauseBox) = Screen(canvas, "PauseMenuContainer", new Vector2(700f, 940f), Palette.Neon);
         Title(pauseBox, "PAUSED", Palette.Neon);
         var levelPause = LevelLabel(pauseBox);
-        UiKit.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, Palette.Success.WithAlpha(0.8f), manager.PauseMenu_Continue);
-        UiKit.TextButton(pauseBox, "RestartButton", "RESTART", Centre, new Vector2(0f, -40f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Restart);
-        UiKit.TextButton(pauseBox, "MenuButton", "MENU", Centre, new Vector2(0f, -200f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Menu);
-        var sound = UiKit.Button(pauseBox, "SoundButton", Centre, new Vector2(0f, -355f), new Vector2(130f, 130f),
+        PlayUi.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, Palette.Success.WithAlpha(0.8f), manager.PauseMenu_Continue);
+        PlayUi.TextButton(pauseBox, "RestartButton", "RESTART", Centre, new Vector2(0f, -40f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Restart);
+        PlayUi.TextButton(pauseBox, "MenuButton", "MENU", Centre, new Vector2(0f, -200f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Menu);
+        var sound = PlayUi.Button(pauseBox, "SoundButton", Centre, new Vector2(0f, -355f), new Vector2(130f, 130f),
             GameArt.Panel, Palette.Neon.WithAlpha(0.3f), manager.PuaseMenu_Sound);
-        var soundImage = UiKit.Icon(sound.Owner, "SoundImage", GameArt.Icon(GameIcon.SoundOn), Palette.Text, Vector2.Zero, 96f);
+        var soundImage = PlayUi.Icon(sound.Owner, "SoundImage", GameArt.Icon(GameIcon.SoundOn), Palette.Text, Vector2.Zero, 96f);
 
         var restart = Question(canvas, "RestartQuestionContainer", "Restart", "RESTART THE LEVEL?",
             manager.PauseMenu_RestartQuestionYes, manager.PauseMenu_RestartQuestionNo);
@@ -49,21 +49,21 @@ internal sealed class PlayPanels
         var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 660f), Palette.Success);
         Title(successBox, "LEVEL CLEARED", Palette.Success);
         var levelSuccess = LevelLabel(successBox);
-        UiKit.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, 10f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
-        UiKit.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -170f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
+        PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, 10f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
+        PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -170f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), Palette.Danger);
         Title(failBox, "LEVEL FAILED", Palette.Danger);
         var levelFail = LevelLabel(failBox);
-        var keep = UiKit.TextButton(failBox, "KeepPlayingButton", "KEEP PLAYING", Centre, new Vector2(0f, 110f), new Vector2(560f, 150f),
+        var keep = PlayUi.TextButton(failBox, "KeepPlayingButton", "KEEP PLAYING", Centre, new Vector2(0f, 110f), new Vector2(560f, 150f),
             Palette.Gold.WithAlpha(0.75f), manager.KeepPlaying_Check);
         var keepCaption = keep.Owner.GetChild(0).GetComponent<UiRect>()!;
         keepCaption.Stretch(bottom: 60f);
-        UiKit.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-44f, -40f), 40f);
-        UiKit.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
+        PlayUi.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-44f, -40f), 40f);
+        PlayUi.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
             Palette.Text, Centre, new Vector2(20f, -42f), new Vector2(100f, 50f), bold: true);
-        UiKit.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel);
-        UiKit.TextButton(failBox, "FailMenuButton", "MENU", Centre, new Vector2(0f, -230f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
+        PlayUi.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel);
+        PlayUi.TextButton(failBox, "FailMenuButton", "MENU", Centre, new Vector2(0f, -230f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         return new PlayPanels
         {
@@ -82,25 +82,25 @@ internal sealed class PlayPanels
     /// <summary>A full-screen dimmer that takes the pointer, with a framed box in the middle ("Box").</summary>
     private static (SceneObject screen, SceneObject box) Screen(SceneObject canvas, string name, Vector2 boxSize, Rgba accent)
     {
-        var screen = UiKit.Stretched(canvas, name);
-        UiKit.Image(screen, null, Dim, raycastTarget: true);
-        var box = UiKit.Rect(screen, "Box", Centre, Vector2.Zero, boxSize);
-        UiKit.Image(box, GameArt.Panel, Rgba.Lerp(Palette.PanelFill, accent.WithAlpha(1f), 0.12f));
+        var screen = PlayUi.Stretched(canvas, name);
+        PlayUi.Image(screen, null, Dim, raycastTarget: true);
+        var box = PlayUi.Rect(screen, "Box", Centre, Vector2.Zero, boxSize);
+        PlayUi.Image(box, GameArt.Panel, Rgba.Lerp(Palette.PanelFill, accent.WithAlpha(1f), 0.12f));
         return (screen, box);
     }
 
     private static void Title(SceneObject box, string text, Rgba color) =>
-        UiKit.Label(box, "Title", text, 76f, color, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(660f, 100f), bold: true);
+        PlayUi.Label(box, "Title", text, 76f, color, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(660f, 100f), bold: true);
 
     private static UiLabel LevelLabel(SceneObject box) =>
-        UiKit.Label(box, "LevelText", "", 50f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(600f, 70f));
+        PlayUi.Label(box, "LevelText", "", 50f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(600f, 70f));
 
     private static SceneObject Question(SceneObject canvas, string name, string buttonPrefix, string question, Action yes, Action no)
     {
         var (screen, box) = Screen(canvas, name, new Vector2(720f, 440f), Palette.Neon);
-        UiKit.Label(box, "Question", question, 56f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 90f), bold: true);
-        UiKit.TextButton(box, buttonPrefix + "YesButton", "YES", Centre, new Vector2(-150f, -80f), new Vector2(250f, 120f), Palette.Danger.WithAlpha(0.7f), yes);
-        UiKit.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no);
+        PlayUi.Label(box, "Question", question, 56f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 90f), bold: true);
+        PlayUi.TextButton(box, buttonPrefix + "YesButton", "YES", Centre, new Vector2(-150f, -80f), new Vector2(250f, 120f), Palette.Danger.WithAlpha(0.7f), yes);
+        PlayUi.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no);
         return screen;
     }
 }

@@ -9,7 +9,7 @@ using Palette = NeonVolley.Game.Art.GameArt.Palette;
 namespace NeonVolley.Game.Scenes;
 
 /// <summary>Small builders for interface objects, so the scene files read as layout rather than plumbing.</summary>
-internal static class UiKit
+internal static class PlayUi
 {
     /// <summary>A new child with a rectangle anchored at one point of its parent.</summary>
     public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)

@@ -27,30 +27,29 @@ internal sealed class PlayStatusBar
     public static PlayStatusBar Build(SceneObject canvas, PlaySceneManager manager)
     {
         var top = new Vector2(0.5f, 1f);
-        var group = UiKit.Rect(canvas, "StatusBar_Group", top, new Vector2(0f, StatusBarY), new Vector2(1040f, StatusBarHeight), new Vector2(0.5f, 0f));
-        UiKit.Image(group, GameArt.Panel, Palette.PanelFill);
+        var group = PlayUi.Rect(canvas, "StatusBar_Group", top, new Vector2(0f, StatusBarY), new Vector2(1040f, StatusBarHeight), new Vector2(0.5f, 0f));
+        PlayUi.Image(group, GameArt.Panel, Palette.PanelFill);
 
         var middleLeft = new Vector2(0f, 0.5f);
-        var levelText = UiKit.Label(group, "LevelText", "", 58f, Palette.Text, middleLeft, new Vector2(36f, 0f),
+        var levelText = PlayUi.Label(group, "LevelText", "", 58f, Palette.Text, middleLeft, new Vector2(36f, 0f),
             new Vector2(320f, 90f), TextAlign.Left, bold: true);
-        levelText.Owner.GetComponent<UiRect>()!.Pivot = middleLeft;
 
         var centre = new Vector2(0.5f, 0.5f);
-        var goldDisplay = UiKit.Rect(group, "GoldDisplay", centre, new Vector2(-30f, 0f), new Vector2(260f, 96f));
-        UiKit.Image(goldDisplay, GameArt.ButtonWide, Palette.Gold.WithAlpha(0.16f));
-        UiKit.Icon(goldDisplay, "GoldIcon", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-90f, 0f), 60f);
-        var goldText = UiKit.Label(goldDisplay, GoldTextName, "0", 54f, Palette.Gold, centre, new Vector2(30f, 0f),
+        var goldDisplay = PlayUi.Rect(group, "GoldDisplay", centre, new Vector2(-30f, 0f), new Vector2(260f, 96f));
+        PlayUi.Image(goldDisplay, GameArt.ButtonWide, Palette.Gold.WithAlpha(0.16f));
+        PlayUi.Icon(goldDisplay, "GoldIcon", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-90f, 0f), 60f);
+        var goldText = PlayUi.Label(goldDisplay, GoldTextName, "0", 54f, Palette.Gold, centre, new Vector2(30f, 0f),
             new Vector2(170f, 80f), TextAlign.Center, bold: true);
 
-        var offer = UiKit.Rect(group, GetGoldContainerName, centre, new Vector2(200f, 0f), new Vector2(190f, 96f));
-        var offerButton = UiKit.TextButton(offer, "GetGoldButton", "FREE", centre, Vector2.Zero, new Vector2(190f, 96f),
+        var offer = PlayUi.Rect(group, GetGoldContainerName, centre, new Vector2(200f, 0f), new Vector2(190f, 96f));
+        var offerButton = PlayUi.TextButton(offer, "GetGoldButton", "FREE", centre, Vector2.Zero, new Vector2(190f, 96f),
             Palette.Success.WithAlpha(0.85f), () => { });
         offer.SetActive(false);
 
-        var pause = UiKit.Button(canvas, "PauseButton", new Vector2(1f, 1f), new Vector2(-30f, PauseButtonY),
+        var pause = PlayUi.Button(canvas, "PauseButton", new Vector2(1f, 1f), new Vector2(-30f, PauseButtonY),
             new Vector2(PauseButtonSide, PauseButtonSide), GameArt.Panel, Palette.Neon.WithAlpha(0.22f),
             manager.PauseMenu_Open, new Vector2(1f, 0f));
-        UiKit.Icon(pause.Owner, "PauseIcon", GameArt.Icon(GameIcon.Pause), Palette.Text, Vector2.Zero, 84f);
+        PlayUi.Icon(pause.Owner, "PauseIcon", GameArt.Icon(GameIcon.Pause), Palette.Text, Vector2.Zero, 84f);
 
         return new PlayStatusBar
         {
