@@ -36,6 +36,6 @@ internal static class HouseAdCard
             ? "Watch to the end for your reward"
             : "Thirteen ball skins wait in the shop";
         var tagline = HouseAdLook.Label(card.Owner, "HouseAd_Tagline", line, 56, HouseAdLook.Text);
-        tagline.Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(800, 120));
+        tagline.Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(720, 120));
     }
 }

@@ -76,9 +76,9 @@ internal static class MenuLevelsPage
         button.AddComponent<UiRect>().SizeDelta = new Vector2(ButtonSize, ButtonSize);
         button.AddComponent<UiImage>();
         button.AddComponent<UiButton>();
-        var number = MenuUi.Label(button, "LevelButton_Number", "", 70, GameArt.Palette.Text, bold: true);
-        // The picture's badge sits low; the number stands above it.
-        MenuUi.Rect(number.Owner).Stretch(left: 12, bottom: 44, right: 12, top: 10);
+        var number = MenuUi.Label(button, "LevelButton_Number", "", 66, GameArt.Palette.Text, bold: true);
+        // The picture's badge sits low; the number stands above it, inside the drawn frame.
+        MenuUi.Rect(number.Owner).Stretch(left: 36, bottom: 44, right: 36, top: 10);
         return button;
     }
 

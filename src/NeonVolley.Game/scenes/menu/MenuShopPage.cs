@@ -17,6 +17,8 @@ internal static class MenuShopPage
     private const float ItemWidth = 232f;
     private const float ItemHeight = 300f;
     private const float Spacing = 24f;
+    /// <summary>The width inside the card's drawn frame (the panel picture's glow takes some 30 units a side).</summary>
+    private const float FrameInnerWidth = 146f;
 
     public static SceneObject Build(SceneObject pages, MenuSceneManager menu)
     {
@@ -68,26 +70,26 @@ internal static class MenuShopPage
         MenuUi.Rect(item).SizeDelta = new Vector2(ItemWidth, ItemHeight);
 
         var ball = MenuUi.Image(item, "Skin_" + skin + "_Ball", GameArt.BallSkins[skin], NeonVolley.Engine.Rgba.White);
-        MenuUi.Rect(ball.Owner).Place(MenuUi.Top, new Vector2(0, -34), new Vector2(120, 120));
-        var name = MenuUi.Label(item, "Skin_" + skin + "_Name", GameArt.BallSkinNames[skin], 36, GameArt.Palette.TextDim);
-        MenuUi.Rect(name.Owner).Place(MenuUi.Top, new Vector2(0, -160), new Vector2(210, 50));
+        MenuUi.Rect(ball.Owner).Place(MenuUi.Top, new Vector2(0, -42), new Vector2(104, 104));
+        var name = MenuUi.Label(item, "Skin_" + skin + "_Name", GameArt.BallSkinNames[skin], 34, GameArt.Palette.TextDim);
+        MenuUi.Rect(name.Owner).Place(MenuUi.Top, new Vector2(0, -152), new Vector2(FrameInnerWidth, 44));
         var divider = MenuUi.Image(item, "Skin_" + skin + "_Divider", GameArt.Solid, GameArt.Palette.Neon.WithAlpha(0.35f));
-        MenuUi.Rect(divider.Owner).Place(new Vector2(0.5f, 0), new Vector2(0, 86), new Vector2(170, 3), new Vector2(0.5f, 0));
+        MenuUi.Rect(divider.Owner).Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(FrameInnerWidth, 3), new Vector2(0.5f, 0));
 
         // The price area lines up its shown children: once the cost mark hides, the label centres itself.
         var priceArea = MenuUi.Node(item, "Skin_" + skin + "_Price");
-        MenuUi.Rect(priceArea).Place(new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(200, 64), new Vector2(0.5f, 0));
+        MenuUi.Rect(priceArea).Place(new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(FrameInnerWidth, 56), new Vector2(0.5f, 0));
         var line = priceArea.AddComponent<HorizontalLayoutGroup>();
-        line.Spacing = 8;
+        line.Spacing = 6;
         line.ChildAlignment = TextAlign.Center;
         var coin = MenuUi.Image(priceArea, "Skin_" + skin + "_CostMark", GameArt.Icon(GameIcon.Coin), GameArt.Palette.Gold);
-        MenuUi.Rect(coin.Owner).SizeDelta = new Vector2(54, 54);
+        MenuUi.Rect(coin.Owner).SizeDelta = new Vector2(40, 40);
         var priceHolder = MenuUi.Node(priceArea, "Skin_" + skin + "_PriceLabel");
-        MenuUi.Rect(priceHolder).SizeDelta = new Vector2(130, 64);
-        MenuUi.Label(priceHolder, "Skin_" + skin + "_PriceText", "", 50, GameArt.Palette.Gold, bold: true);
+        MenuUi.Rect(priceHolder).SizeDelta = new Vector2(FrameInnerWidth - 46, 56);
+        MenuUi.Label(priceHolder, "Skin_" + skin + "_PriceText", "", 44, GameArt.Palette.Gold, bold: true);
 
         var inUse = MenuUi.Image(item, "Skin_" + skin + "_InUse", GameArt.Icon(GameIcon.Check), GameArt.Palette.NeonGreen);
-        MenuUi.Rect(inUse.Owner).Place(new Vector2(1, 1), new Vector2(-30, -30), new Vector2(50, 50));
+        MenuUi.Rect(inUse.Owner).Place(new Vector2(1, 1), new Vector2(-40, -32), new Vector2(36, 36));
         inUse.Owner.SetActive(false);
     }
 }

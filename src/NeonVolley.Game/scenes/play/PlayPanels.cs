@@ -46,11 +46,11 @@ internal sealed class PlayPanels
         var menu = Question(canvas, "MenuQuestionContainer", "Menu", "LEAVE FOR THE MENU?",
             manager.PauseMenu_MenuQuestionYes, manager.PauseMenu_MenuQuestionNo);
 
-        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 660f), Palette.Success);
+        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 720f), Palette.Success);
         Title(successBox, "LEVEL CLEARED", Palette.Success);
         var levelSuccess = LevelLabel(successBox);
-        PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, 10f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
-        PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -170f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
+        PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, -20f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
+        PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -190f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), Palette.Danger);
         Title(failBox, "LEVEL FAILED", Palette.Danger);
@@ -90,7 +90,7 @@ internal sealed class PlayPanels
     }
 
     private static void Title(SceneObject box, string text, Rgba color) =>
-        PlayUi.Label(box, "Title", text, 76f, color, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(660f, 100f), bold: true);
+        PlayUi.Label(box, "Title", text, 76f, color, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(580f, 100f), bold: true);
 
     private static UiLabel LevelLabel(SceneObject box) =>
         PlayUi.Label(box, "LevelText", "", 50f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -185f), new Vector2(600f, 70f));
@@ -98,7 +98,7 @@ internal sealed class PlayPanels
     private static SceneObject Question(SceneObject canvas, string name, string buttonPrefix, string question, Action yes, Action no)
     {
         var (screen, box) = Screen(canvas, name, new Vector2(720f, 440f), Palette.Neon);
-        PlayUi.Label(box, "Question", question, 56f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(640f, 90f), bold: true);
+        PlayUi.Label(box, "Question", question, 56f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(580f, 90f), bold: true);
         PlayUi.TextButton(box, buttonPrefix + "YesButton", "YES", Centre, new Vector2(-150f, -80f), new Vector2(250f, 120f), Palette.Danger.WithAlpha(0.7f), yes);
         PlayUi.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no);
         return screen;
