@@ -57,6 +57,9 @@ public partial class PlaySceneManager
     {
         UpdateGoldUIHook();
         UIOpen = true;
+        // The round is over and no ball is left to recall; a round that ended by landing would leave the
+        // button up under the fail screen, as only the next round start hides it.
+        CallBackButton.SetActive(false);
         FailContainer.SetActive(true);
         PlayScene_Animator.SetInteger("CurrentScreen", 2);
         SaveManager.SaveGame();

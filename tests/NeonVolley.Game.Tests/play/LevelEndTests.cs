@@ -79,6 +79,32 @@ public sealed class LevelEndTests : GameStateTest
         Assert.Empty(scene.Errors);
     }
 
+    [Theory]
+    [InlineData(false)] // the round ends with the last ball landing
+    [InlineData(true)] // the player recalls the balls
+    public void The_fail_screen_leaves_no_recall_button_behind(bool recall)
+    {
+        var scene = PlayTestScene.Start(new PlayLevel(3, 1, LosingLevel()), gold: 50);
+        var m = scene.Manager;
+        for (int round = 0; round < 8 && !m.UIOpen; round++)
+        {
+            Assert.True(scene.WaitUntilAimable());
+            scene.AimAndRelease(90f);
+            Assert.True(scene.IsShown(m.CallBackButton));
+            if (recall)
+            {
+                // A recall ends the round at once; the recalled ball's count is only reset by the next round start.
+                scene.Host.Click("CallBackButton");
+                Assert.True(scene.Host.RunUntil(() => m.CanLaunch || m.UIOpen, 5f));
+            }
+            else Assert.True(scene.PlayOutRound());
+        }
+
+        Assert.True(m.FailContainer.ActiveSelf);
+        Assert.False(scene.IsShown(m.CallBackButton));
+        Assert.Empty(scene.Errors);
+    }
+
     [Fact]
     public void Keep_playing_clears_the_three_bottom_rows_for_100_gold_and_aiming_opens_half_a_second_later()
     {
