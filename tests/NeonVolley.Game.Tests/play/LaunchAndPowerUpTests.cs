@@ -139,7 +139,7 @@ public sealed class LaunchAndPowerUpTests : GameStateTest
 
     /// <summary>Only a corner block in the top row: every round end advances five times, powering up the next launch.</summary>
     private static IReadOnlyList<int[,]> HighCornerBlock() =>
-        [Rows.Empty(), Rows.Empty(), Rows.Empty(), Rows.Empty(), Rows.Empty(), Rows.Empty(), Rows.Of((0, 1, 999))];
+        [.. LevelRows.Empties(6), LevelRows.Of((0, 1, 999))];
 
     [Theory]
     // Extra advances at the recall's round end: 2 + 4 + 6 + 8 points over 8 balls leave the visual ball 4
@@ -151,7 +151,7 @@ public sealed class LaunchAndPowerUpTests : GameStateTest
         bool buyPowerUp, int visualDamage, int poolDamage)
     {
         var scene = buyPowerUp
-            ? PlayTestScene.Start(new PlayLevel(3, 8, Rows.OneToughCornerBlock()), gold: 100)
+            ? PlayTestScene.Start(new PlayLevel(3, 8, LevelRows.OneToughCornerBlock()), gold: 100)
             : PlayTestScene.Start(new PlayLevel(3, 8, HighCornerBlock()));
         var m = scene.Manager;
         var visual = m.VisualBall.GetComponent<Ball>()!;
