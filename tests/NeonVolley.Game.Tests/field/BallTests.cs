@@ -109,6 +109,42 @@ public sealed class BallTests : GameStateTest
         Assert.Equal(new Vector3(25f, FieldSceneParts.LaunchLineY, 0f), visual.Owner.Position);
     }
 
+    // The recall ends the round at once, and that round start may power up the next launch (extra moves of
+    // the field). The visual ball must come out of its recall before that, or its landing reset wipes the
+    // new damage while the tint still shows it.
+    [Theory]
+    // empty rows below a lone block, power-up bought before the launch, visual ball damage after the recall
+    [InlineData(0, false, 1)] // one move: nothing to power up
+    [InlineData(0, true, 1)]  // a power-up the launch has not spent is thrown away
+    [InlineData(3, false, 2)] // two moves: 1 × (8 / 4) = 2 extra points, of which the visual ball takes one
+    public void A_recalled_visual_ball_keeps_the_damage_the_round_start_gives_it_and_shows_it(
+        int emptyRows, bool poweredUp, int expectedDamage)
+    {
+        var rows = Empties(emptyRows).Concat(new[] { Of((0, 1, 999)) }).Concat(Empties(7));
+        var scene = FieldScene.Start(rows, ballsPerRound: 8);
+        if (poweredUp) scene.Play.PowerUpTheBalls(scene.Play.BallSpawnAmount);
+        var visual = scene.VisualBall;
+
+        scene.Launch(80f);
+        scene.Host.RunFor(0.1f);
+        Assert.Contains(visual.Owner, scene.Play.CurrentlyMovingBallList);
+        scene.Play.CallBackMovingBalls();
+        scene.Host.StepFrames(2);
+
+        Assert.False(visual.CallBack);
+        Assert.Equal(expectedDamage, visual.ball_CurrentDamage);
+        Assert.Equal(TintFor(visual, expectedDamage), visual.skinRenderer.Color);
+        Assert.Empty(scene.Errors);
+    }
+
+    private static Rgba TintFor(Ball ball, int damage) => damage switch
+    {
+        1 => ball.Color1,
+        2 => ball.Color2,
+        3 => ball.Color3,
+        _ => ball.Color4,
+    };
+
     [Fact]
     public void Landings_count_down_to_the_round_end_and_only_the_first_fixes_the_next_launch_point()
     {
