@@ -21,7 +21,7 @@ public sealed class LevelCheckerTests : IDisposable
 
     [Theory]
     [InlineData(1)]
-    [InlineData(11)] // the row lasers arrive: blocks destroyed by a sweep count too
+    [InlineData(21)] // lasers and explosives: blocks destroyed by sweeps count too
     public void Bot_WinsAnEarlyLevel_DestroyingEveryBlockThatEnteredTheField(int level)
     {
         LevelPlay play;
@@ -38,6 +38,23 @@ public sealed class LevelCheckerTests : IDisposable
         var ends = play.Launches.Select(l => l.Outcome.GameSecondsAtEnd).ToArray();
         Assert.Equal(ends.Order(), ends);
         Assert.Equal(ends[^1], play.GameSeconds);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Session_LaunchesAtTheChosenAngle_ByTouchAndBySlider(bool bySlider)
+    {
+        using var dataFolder = StorePreparation.UseTemporaryDataFolder();
+        using var session = new PlaySession(1, bySlider ? AimBy.Slider : AimBy.TouchWherePossible);
+
+        // The launch itself checks that the balls left along the aim; two rounds show the next one opens too.
+        var first = session.PlayRound(30f);
+        var second = session.PlayRound(150f);
+
+        Assert.Equal(RoundEnd.Continues, first.End);
+        Assert.Equal(RoundEnd.Continues, second.End);
+        Assert.True(second.GameSecondsAtEnd > first.GameSecondsAtEnd);
     }
 
     [Fact]
@@ -69,7 +86,9 @@ public sealed class LevelCheckerTests : IDisposable
         Assert.Equal(1, process.ExitCode);
         Assert.Matches(@"(?m)^\s+1  LOST\s+\d+   yes", report);
         Assert.Contains("Won 0 of 1 levels", report);
-        Assert.Contains("Not won: 1 (lost after", report);
+        // A lost level leaves at least the block that reached the bottom row.
+        int rows = ShippedLevelDocuments.LevelRows(1).Count;
+        Assert.Matches($@"Not won: 1 \(lost after \d+ rounds: [1-9]\d* blocks \([1-9]\d* hit points\) on the field, \d+ of {rows} rows to come\)", report);
     }
 
     [Theory]

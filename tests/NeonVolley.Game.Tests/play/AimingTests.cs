@@ -3,6 +3,7 @@ using NeonVolley.Engine.Input;
 using NeonVolley.Engine.UI;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -10,7 +11,7 @@ namespace NeonVolley.Game.Tests.Play;
 
 public sealed class AimingTests : GameStateTest
 {
-    private static PlayTestScene Start() => PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+    private static PlayTestScene Start() => PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
 
     [Theory]
     [InlineData(90f, 0f)]

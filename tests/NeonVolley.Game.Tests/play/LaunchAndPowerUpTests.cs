@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -10,7 +11,7 @@ namespace NeonVolley.Game.Tests.Play;
 public sealed class LaunchAndPowerUpTests : GameStateTest
 {
     private static PlayTestScene Start(int gold = 0) =>
-        PlayTestScene.Start(new PlayLevel(3, 80, Rows.OneToughCornerBlock()), gold: gold);
+        PlayTestScene.Start(new PlayLevel(3, 80, LevelRows.OneToughCornerBlock()), gold: gold);
 
     [Fact]
     public void Recalling_mid_launch_stops_the_launch_brings_the_balls_back_and_ends_the_round()

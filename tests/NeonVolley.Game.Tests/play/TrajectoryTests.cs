@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Field;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -8,7 +9,7 @@ namespace NeonVolley.Game.Tests.Play;
 
 public sealed class TrajectoryTests : GameStateTest
 {
-    private static PlayTestScene Start() => PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+    private static PlayTestScene Start() => PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
 
     [Fact]
     public void The_first_aim_makes_33_dots_and_later_aims_move_the_same_ones()

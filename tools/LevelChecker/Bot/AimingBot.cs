@@ -13,46 +13,47 @@ internal sealed class AimingBot(Func<ILevelSession> openSession, AngleFan fan)
     /// <summary>Every round advances the field or ends the level, so a level of at most 40 rows ends well before.</summary>
     public const int MaxRounds = 100;
 
+    private readonly List<PlayStep> _steps = new();
+    private readonly SearchTally _tally = new();
+    private (int BallsPerRound, int Rows) _level;
+
     public LevelPlay Play()
     {
-        var steps = new List<PlayStep>();
-        var tally = new SearchTally();
         bool keptPlaying = false;
-        int ballsPerRound = 0;
         for (int round = 1; round <= MaxRounds; round++)
         {
-            var (angle, best) = BestLaunch(round, steps, tally, out ballsPerRound);
-            steps.Add(new PlayStep.Launch(angle, best));
+            var (angle, best) = BestLaunch(round);
+            _steps.Add(new PlayStep.Launch(angle, best));
             if (best.End == RoundEnd.Won)
-                return new LevelPlay(true, steps, ballsPerRound, best.GameSecondsAtEnd, tally);
+                return Played(true, best.GameSecondsAtEnd);
             if (best.End == RoundEnd.Continues)
                 continue;
             if (keptPlaying)
-                return new LevelPlay(false, steps, ballsPerRound, best.GameSecondsAtEnd, tally);
+                return Played(false, best.GameSecondsAtEnd);
 
             keptPlaying = true;
-            using var session = Open(steps, tally);
+            using var session = Open();
             RoundEnd afterRescue = session.KeepPlaying();
-            steps.Add(new PlayStep.KeepPlaying(afterRescue));
-            tally.Add(session);
+            _steps.Add(new PlayStep.KeepPlaying(afterRescue));
+            _tally.Add(session);
             if (afterRescue == RoundEnd.Won)
-                return new LevelPlay(true, steps, ballsPerRound, session.GameSeconds, tally);
+                return Played(true, session.GameSeconds);
         }
         throw new InvalidOperationException($"The level did not end in {MaxRounds} rounds.");
     }
 
-    private (float Angle, RoundOutcome Outcome) BestLaunch(
-        int round, List<PlayStep> steps, SearchTally tally, out int ballsPerRound)
+    private LevelPlay Played(bool won, double gameSeconds) =>
+        new(won, _steps.ToArray(), _level.BallsPerRound, _level.Rows, gameSeconds, _tally);
+
+    private (float Angle, RoundOutcome Outcome) BestLaunch(int round)
     {
         float bestAngle = float.NaN;
         RoundOutcome best = default;
-        ballsPerRound = 0;
         foreach (float angle in fan.For(round))
         {
-            using var session = Open(steps, tally);
-            ballsPerRound = session.BallsPerRound;
+            using var session = Open();
             RoundOutcome outcome = session.PlayRound(angle);
-            tally.Add(session);
+            _tally.Add(session);
             if (float.IsNaN(bestAngle) || IsBetter(outcome, best))
                 (bestAngle, best) = (angle, outcome);
         }
@@ -77,14 +78,15 @@ internal sealed class AimingBot(Func<ILevelSession> openSession, AngleFan fan)
         _ => 0,
     };
 
-    /// <summary>A fresh session brought to the state after <paramref name="steps"/>, each checked to come out as before.</summary>
-    private ILevelSession Open(List<PlayStep> steps, SearchTally tally)
+    /// <summary>A fresh session brought to the state after the steps so far, each checked to come out as before.</summary>
+    private ILevelSession Open()
     {
         var session = openSession();
-        tally.Opened++;
+        _tally.Opened++;
+        _level = (session.BallsPerRound, session.LevelRows);
         try
         {
-            foreach (var step in steps)
+            foreach (var step in _steps)
                 Replay(session, step);
             return session;
         }

@@ -1,9 +1,12 @@
+using NeonVolley.Tools.LevelChecker.Session;
+
 namespace NeonVolley.Tools.LevelChecker.Bot;
 
 /// <summary>How the bot's play of a level went: the steps it chose and what searching for them cost.</summary>
+/// <param name="LevelRows">Rows of the level's document.</param>
 /// <param name="GameSeconds">Game time of the chosen line of play, from the level's start to its end.</param>
 internal sealed record LevelPlay(
-    bool Won, IReadOnlyList<PlayStep> Steps, int BallsPerRound, double GameSeconds, SearchTally Search)
+    bool Won, IReadOnlyList<PlayStep> Steps, int BallsPerRound, int LevelRows, double GameSeconds, SearchTally Search)
 {
     public IEnumerable<PlayStep.Launch> Launches => Steps.OfType<PlayStep.Launch>();
 
@@ -12,6 +15,9 @@ internal sealed record LevelPlay(
     public bool KeptPlaying => Steps.Any(step => step is PlayStep.KeepPlaying);
 
     public int BlocksDestroyed => Launches.Sum(launch => launch.Outcome.BlocksDestroyed);
+
+    /// <summary>How the last round left the level: what stood on the field and how many rows were still to come.</summary>
+    public RoundOutcome LastRound => Launches.Last().Outcome;
 }
 
 /// <summary>Sessions the search opened and the game time they simulated, replays included.</summary>
@@ -21,7 +27,7 @@ internal sealed class SearchTally
 
     public double SimulatedSeconds { get; private set; }
 
-    public void Add(Session.ILevelSession session) => SimulatedSeconds += session.GameSeconds;
+    public void Add(ILevelSession session) => SimulatedSeconds += session.GameSeconds;
 }
 
 /// <summary>A replayed round came out differently from the first time: the game did not play deterministically.</summary>

@@ -18,7 +18,11 @@ internal static class CheckReport
     public static string LevelLine(LevelResult r) =>
         $"{r.Level,5}  {Verdict(r),-6}  {r.Rounds,6}  {(r.KeptPlaying ? "yes" : "-"),4}  {Dash(r.Recalls),7}  " +
         $"{r.BallsLaunched,5}  {r.BlocksDestroyed,6}  {r.GameSeconds,7:0.0}  {r.SimulatedSeconds,9:0.0}  " +
-        $"{r.WallSeconds,7:0.0}" + (r.Failure is null ? "" : $"  {r.Failure}");
+        $"{r.WallSeconds,7:0.0}" + (r.Failure is not null ? $"  {r.Failure}" : r.Won ? "" : $"  {Shortfall(r)}");
+
+    /// <summary>How far a lost level was from a win: what the field still held and what was still to come.</summary>
+    public static string Shortfall(LevelResult r) =>
+        $"{r.BlocksLeft} blocks ({r.HitPointsLeft} hit points) on the field, {r.RowsLeft} of {r.LevelRows} rows to come";
 
     /// <summary>Average rounds to win for each block of ten levels: the difficulty curve as the bot meets it.</summary>
     public static string Curve(IReadOnlyList<LevelResult> results)
@@ -57,7 +61,7 @@ internal static class CheckReport
         if (failed.Length > 0)
         {
             text.AppendLine("Not won: " + string.Join(", ", failed.Select(r => r.Failure is null
-                ? $"{r.Level} (lost after {r.Rounds} rounds)"
+                ? $"{r.Level} (lost after {r.Rounds} rounds: {Shortfall(r)})"
                 : $"{r.Level} ({r.Failure})")));
         }
         return text.ToString();

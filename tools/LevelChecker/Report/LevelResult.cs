@@ -6,6 +6,10 @@ namespace NeonVolley.Tools.LevelChecker.Report;
 /// <summary>One level's line of the report.</summary>
 /// <param name="GameSeconds">Game time of the bot's chosen play, start to end.</param>
 /// <param name="SimulatedSeconds">Game time of every session the search ran, replays included.</param>
+/// <param name="BlocksLeft">Normal and explosive blocks on the field when the level ended (0 for a win).</param>
+/// <param name="HitPointsLeft">Their hit points.</param>
+/// <param name="RowsLeft">Rows of the level that had not entered the field when it ended.</param>
+/// <param name="Angles">The launch angles the bot chose, in order, to replay the play by hand.</param>
 /// <param name="Failure">Why the level could not be checked (the game threw, a replay differed); null if it was.</param>
 internal sealed record LevelResult(
     int Level,
@@ -18,10 +22,15 @@ internal sealed record LevelResult(
     double GameSeconds,
     double SimulatedSeconds,
     double WallSeconds,
+    int BlocksLeft,
+    int HitPointsLeft,
+    int RowsLeft,
+    int LevelRows,
     string Angles,
     string? Failure = null)
 {
     private const string Prefix = "level-result";
+    private const int FieldCount = 17;
 
     public bool Passed => Won && Failure is null;
 
@@ -29,35 +38,38 @@ internal sealed record LevelResult(
     {
         var launches = play.Launches.ToArray();
         string angles = string.Join(' ', launches.Select(l => l.AngleDegrees.ToString("0.##", CultureInfo.InvariantCulture)));
+        var last = play.LastRound;
         return new LevelResult(
             level, play.Won, launches.Length, play.KeptPlaying, launches.Count(l => l.Outcome.Recalled),
             launches.Length * play.BallsPerRound, play.BlocksDestroyed, play.GameSeconds,
-            play.Search.SimulatedSeconds, wallSeconds, angles);
+            play.Search.SimulatedSeconds, wallSeconds, last.Left.Blocks, last.Left.HitPoints, last.RowsWaiting,
+            play.LevelRows, angles);
     }
 
     public static LevelResult Failed(int level, string failure, double wallSeconds) =>
-        new(level, false, 0, false, 0, 0, 0, 0, 0, wallSeconds, "", OneLine(failure));
+        new(level, false, 0, false, 0, 0, 0, 0, 0, wallSeconds, 0, 0, 0, 0, "", OneLine(failure));
 
     /// <summary>The line a worker process prints for the process that started it.</summary>
     public string ToLine() => string.Join('\t',
-        Prefix, Level.ToString(CultureInfo.InvariantCulture), Won ? "1" : "0",
-        Rounds.ToString(CultureInfo.InvariantCulture), KeptPlaying ? "1" : "0",
-        Recalls.ToString(CultureInfo.InvariantCulture), BallsLaunched.ToString(CultureInfo.InvariantCulture),
-        BlocksDestroyed.ToString(CultureInfo.InvariantCulture), Number(GameSeconds), Number(SimulatedSeconds),
-        Number(WallSeconds), Angles, Failure ?? "");
+        Prefix, Int(Level), Won ? "1" : "0", Int(Rounds), KeptPlaying ? "1" : "0", Int(Recalls), Int(BallsLaunched),
+        Int(BlocksDestroyed), Number(GameSeconds), Number(SimulatedSeconds), Number(WallSeconds), Int(BlocksLeft),
+        Int(HitPointsLeft), Int(RowsLeft), Int(LevelRows), Angles, Failure ?? "");
 
     /// <summary>Reads a line made by <see cref="ToLine"/>; null for any other line.</summary>
     public static LevelResult? FromLine(string line)
     {
         string[] f = line.Split('\t');
-        if (f.Length != 13 || f[0] != Prefix)
+        if (f.Length != FieldCount || f[0] != Prefix)
             return null;
         return new LevelResult(
             Int(f[1]), f[2] == "1", Int(f[3]), f[4] == "1", Int(f[5]), Int(f[6]), Int(f[7]),
-            Double(f[8]), Double(f[9]), Double(f[10]), f[11], f[12].Length == 0 ? null : f[12]);
+            Double(f[8]), Double(f[9]), Double(f[10]), Int(f[11]), Int(f[12]), Int(f[13]), Int(f[14]), f[15],
+            f[16].Length == 0 ? null : f[16]);
     }
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" | ").Replace('\t', ' ');
+
+    private static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Number(double value) => value.ToString("R", CultureInfo.InvariantCulture);
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using NeonVolley.Tools.LevelChecker.Report;
 
@@ -13,7 +14,10 @@ internal static class WorkerPool
     {
         var results = new List<LevelResult>();
         var gate = new object();
-        Parallel.ForEach(levels, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, level =>
+        // Later levels take longest: start them first and hand out one level at a time, so no process is left
+        // with a queue of long levels at the end.
+        var longestFirst = Partitioner.Create(levels.OrderDescending(), EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(longestFirst, new ParallelOptions { MaxDegreeOfParallelism = options.Jobs }, level =>
         {
             var result = RunWorker(options, level);
             lock (gate)

@@ -6,6 +6,9 @@ internal interface ILevelSession : IDisposable
     /// <summary>Balls launched in every round of this level.</summary>
     int BallsPerRound { get; }
 
+    /// <summary>Rows of the level's document, the seven of the starting field included.</summary>
+    int LevelRows { get; }
+
     /// <summary>Game time since the level started.</summary>
     double GameSeconds { get; }
 

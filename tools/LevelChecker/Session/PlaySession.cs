@@ -28,7 +28,7 @@ internal sealed class PlaySession : ILevelSession
     private readonly LaunchInput _launch;
     private string? _firstError;
 
-    public PlaySession(int level)
+    public PlaySession(int level, AimBy aimBy = AimBy.TouchWherePossible)
     {
         StorePreparation.ForLevel(level);
         _runtime = new GameRuntime(new MemoryLog(NoteError));
@@ -38,14 +38,17 @@ internal sealed class PlaySession : ILevelSession
         var controller = _host.Get("PlaySceneManager");
         _manager = controller.GetComponent<PlaySceneManager>()!;
         _field = controller.GetComponent<BlockManager>()!;
-        _launch = new LaunchInput(_host, _manager);
+        _launch = new LaunchInput(_host, _manager, aimBy);
         // The scene's start steps run in its first frame; aiming is open from then on.
         _host.StepFrame();
         RunUntil(() => _manager.CanLaunch && !_manager.UIOpen, "the level to open for aiming");
         BallsPerRound = _manager.BallSpawnAmount;
+        LevelRows = Informations.LoadedLevel!.Count;
     }
 
     public int BallsPerRound { get; }
+
+    public int LevelRows { get; }
 
     public double GameSeconds => _runtime.Time.TimeSinceStart;
 
@@ -71,7 +74,8 @@ internal sealed class PlaySession : ILevelSession
         var entered = FieldCensus.OfRows(waiting, waiting.Length - _field.BlockRowQueue.Count);
         return new RoundOutcome(
             Ending(), before.Blocks + entered.Blocks - after.Blocks,
-            before.HitPoints + entered.HitPoints - after.HitPoints, GameSeconds, _field.BlockRowQueue.Count, recalled);
+            before.HitPoints + entered.HitPoints - after.HitPoints, GameSeconds, after, _field.BlockRowQueue.Count,
+            recalled);
     }
 
     public RoundEnd KeepPlaying()
