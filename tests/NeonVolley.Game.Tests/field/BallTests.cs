@@ -122,14 +122,14 @@ public sealed class BallTests : GameStateTest
         int emptyRows, bool poweredUp, int expectedDamage)
     {
         var rows = Empties(emptyRows).Concat(new[] { Of((0, 1, 999)) }).Concat(Empties(7));
-        var scene = FieldScene.Start(rows, ballsPerRound: 8);
-        if (poweredUp) scene.Play.PowerUpTheBalls(scene.Play.BallSpawnAmount);
+        var scene = PlayTestScene.StartField(rows, ballsPerRound: 8);
+        if (poweredUp) scene.Manager.PowerUpTheBalls(scene.Manager.BallSpawnAmount);
         var visual = scene.VisualBall;
 
         scene.Launch(80f);
         scene.Host.RunFor(0.1f);
-        Assert.Contains(visual.Owner, scene.Play.CurrentlyMovingBallList);
-        scene.Play.CallBackMovingBalls();
+        Assert.Contains(visual.Owner, scene.Manager.CurrentlyMovingBallList);
+        scene.Manager.CallBackMovingBalls();
         scene.Host.StepFrames(2);
 
         Assert.False(visual.CallBack);
