@@ -108,6 +108,10 @@ public partial class PlaySceneManager
             var ball = BallOf(ballObject);
             ball.CallBackPos = new Vector3(LaunchPos.X, LaunchPos.Y, 0f);
             ball.CallBack_Start();
+            // The visual ball's recall is only a drop onto the launch line: end it now, before the round end
+            // below powers it up for the next launch. Ended a frame later it would reset that power-up to 1
+            // and keep the tint of a damage it no longer has.
+            if (ball.isThisTheVisualBall) ball.MoveToCallBackPosSmoothly();
         }
         CurrentlyMovingBallList = new();
         CallBackButton.SetActive(false);
