@@ -68,9 +68,6 @@ public class Ball : Component
         Collider.Enabled = false;
         ball_RB.Velocity = Vector2.Zero;
         CallBack = true;
-        // The visual ball drops onto the launch line now rather than next frame: the recall goes on to start
-        // the next round, which may power the visual ball up, and its stop must not undo that afterwards.
-        if (isThisTheVisualBall) MoveToCallBackPosSmoothly();
     }
 
     public void CallBack_End()

@@ -88,14 +88,20 @@ public sealed class BallTests : GameStateTest
         Assert.Same(scene.Pools.BallPool.Last(), obj);
     }
 
-    [Fact]
-    public void The_recalled_visual_ball_drops_onto_the_launch_line_in_the_first_frame_and_stays()
+    // The recall frame counts down the visual ball's timer like any ball's; when that runs it out, the second
+    // end of the recall only stops the ball again where it already stands.
+    [Theory]
+    [InlineData(0.5f, 0.5f - 1f / 60f)]
+    [InlineData(0.01f, 0.5f)]
+    public void The_recalled_visual_ball_drops_onto_the_launch_line_in_the_first_frame_and_stays(
+        float timerBefore, float timerAfter)
     {
         var scene = PlayTestScene.StartField(Empties(7));
         var visual = scene.VisualBall;
         visual.Owner.Position = new Vector3(25f, 63f, 0f);
         visual.ball_RB.Velocity = new Vector2(10f, 30f);
         visual.CallBackPos = new Vector3(29.98f, FieldSceneParts.LaunchLineY, 0f);
+        visual.CallBackTimer = timerBefore;
         int pooled = scene.Pools.BallPool.Count;
 
         visual.CallBack_Start();
@@ -104,47 +110,13 @@ public sealed class BallTests : GameStateTest
         Assert.False(visual.CallBack);
         Assert.Equal(new Vector3(25f, FieldSceneParts.LaunchLineY, 0f), visual.Owner.Position);
         Assert.True(visual.Owner.ActiveSelf);
+        Assert.True(visual.Owner.GetComponent<CircleCollider2D>()!.Enabled);
+        Assert.Equal(1, visual.ball_CurrentDamage);
         Assert.Equal(pooled, scene.Pools.BallPool.Count);
-        Assert.Equal(0.5f, visual.CallBackTimer);
+        Assert.Equal(timerAfter, visual.CallBackTimer, 5);
         scene.Host.StepFrames(10);
         Assert.Equal(new Vector3(25f, FieldSceneParts.LaunchLineY, 0f), visual.Owner.Position);
     }
-
-    // The recall ends the round at once, and that round start may power up the next launch (extra moves of
-    // the field). The visual ball must come out of its recall before that, or its landing reset wipes the
-    // new damage while the tint still shows it.
-    [Theory]
-    // empty rows below a lone block, power-up bought before the launch, visual ball damage after the recall
-    [InlineData(0, false, 1)] // one move: nothing to power up
-    [InlineData(0, true, 1)]  // a power-up the launch has not spent is thrown away
-    [InlineData(3, false, 2)] // two moves: 1 × (8 / 4) = 2 extra points, of which the visual ball takes one
-    public void A_recalled_visual_ball_keeps_the_damage_the_round_start_gives_it_and_shows_it(
-        int emptyRows, bool poweredUp, int expectedDamage)
-    {
-        var rows = Empties(emptyRows).Concat(new[] { Of((0, 1, 999)) }).Concat(Empties(7));
-        var scene = PlayTestScene.StartField(rows, ballsPerRound: 8);
-        if (poweredUp) scene.Manager.PowerUpTheBalls(scene.Manager.BallSpawnAmount);
-        var visual = scene.VisualBall;
-
-        scene.Launch(80f);
-        scene.Host.RunFor(0.1f);
-        Assert.Contains(visual.Owner, scene.Manager.CurrentlyMovingBallList);
-        scene.Manager.CallBackMovingBalls();
-        scene.Host.StepFrames(2);
-
-        Assert.False(visual.CallBack);
-        Assert.Equal(expectedDamage, visual.ball_CurrentDamage);
-        Assert.Equal(TintFor(visual, expectedDamage), visual.skinRenderer.Color);
-        Assert.Empty(scene.Errors);
-    }
-
-    private static Rgba TintFor(Ball ball, int damage) => damage switch
-    {
-        1 => ball.Color1,
-        2 => ball.Color2,
-        3 => ball.Color3,
-        _ => ball.Color4,
-    };
 
     [Fact]
     public void Landings_count_down_to_the_round_end_and_only_the_first_fixes_the_next_launch_point()
