@@ -105,6 +105,8 @@ internal sealed class BallSweeper
         EndTriggers(link, circle, centre, onTrigger);
         _own = null;
         _bestCollider = null;
+        // The kept list must not hold the last colliders it met: they may belong to a scene about to go.
+        _candidates.Clear();
         return (centre - start, v);
     }
 

@@ -160,8 +160,11 @@ internal sealed class PhysicsBodyLink
 
     private static void DropFixture(Collider2D c)
     {
-        if (c.Fixture is null) return;
-        c.Fixture.Body?.Remove(c.Fixture);
+        if (c.Fixture is not { } f) return;
+        f.Body?.Remove(f);
+        // Aether's broad-phase tree keeps freed nodes with their last fixture until the node is reused; without
+        // the tag that fixture no longer holds the collider, and with it a scene that has been unloaded.
+        f.Tag = null;
         c.Fixture = null;
     }
 

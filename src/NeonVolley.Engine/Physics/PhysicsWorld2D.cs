@@ -120,6 +120,8 @@ public sealed class PhysicsWorld2D
         _links.Remove(c.Owner);
         _linkList.Remove(link);
         _world.Remove(link.Body);
+        // A removed body may still be reached from Aether's pooled nodes (see DropFixture).
+        link.Body.Tag = null;
     }
 
     internal void OnActiveChanged(SceneObject obj, bool active)

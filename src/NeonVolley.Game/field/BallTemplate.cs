@@ -1,6 +1,5 @@
 using NeonVolley.Engine;
 using NeonVolley.Engine.Physics;
-using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Art;
 
@@ -22,27 +21,12 @@ public static class BallTemplate
         body.IsBullet = true;
         root.AddComponent<CircleCollider2D>().Radius = Radius;
 
-        var glow = root.AddChild(new SceneObject("Glow"));
-        var glowRenderer = glow.AddComponent<SpriteRenderer>();
-        glowRenderer.Sprite = GameArt.BallSkins[0];
-        glowRenderer.Size = new(Radius * 4f, Radius * 4f);
-        glowRenderer.Color = Rgba.White.WithAlpha(0.18f);
-        glowRenderer.Additive = true;
-        glowRenderer.SortOrder = SortOrder - 1;
-
-        var shine = root.AddChild(new SceneObject("Shine"));
-        var shineRenderer = shine.AddComponent<SpriteRenderer>();
-        shineRenderer.Sprite = GameArt.BallSkins[0];
-        shineRenderer.Size = new(Radius * 2.6f, Radius * 2.6f);
-        shineRenderer.Color = Rgba.White.WithAlpha(0.35f);
-        shineRenderer.Additive = true;
-        shineRenderer.SortOrder = SortOrder - 1;
-
-        var skin = root.AddChild(new SceneObject("Skin"));
-        var skinRenderer = skin.AddComponent<SpriteRenderer>();
-        skinRenderer.Sprite = GameArt.BallSkins[0];
-        skinRenderer.Size = new(Radius * 2f, Radius * 2f);
-        skinRenderer.SortOrder = SortOrder;
+        var skinSprite = GameArt.BallSkins[0];
+        SpriteParts.AddChild(root, "Glow", skinSprite, SpriteParts.Square(Radius * 4f), SortOrder - 1,
+            Rgba.White.WithAlpha(0.18f), additive: true);
+        SpriteParts.AddChild(root, "Shine", skinSprite, SpriteParts.Square(Radius * 2.6f), SortOrder - 1,
+            Rgba.White.WithAlpha(0.35f), additive: true);
+        SpriteParts.AddChild(root, "Skin", skinSprite, SpriteParts.Square(Radius * 2f), SortOrder);
 
         root.AddComponent<Ball>();
         return root;

@@ -109,14 +109,7 @@ public partial class Block : Component
     public void TakeDamage(int damageAmount)
     {
         blockManager.PlayHitSound();
-        animator.SetTrigger("BlockHit");
-        block_CurrentHP -= damageAmount;
-        if (block_CurrentHP > 0)
-        {
-            UpdateBlockHP();
-            return;
-        }
-        block_CurrentHP = 0;
+        if (!LoseHitPoints(damageAmount)) return;
         if (BlockType == ExplosiveBlockType) Explosive_Explode();
         else if (BlockType == NormalType) Explode();
     }
@@ -125,15 +118,21 @@ public partial class Block : Component
     public void TakeDamage(int damageAmount, bool noSound)
     {
         if (!noSound) blockManager.PlayHitSound();
+        if (LoseHitPoints(damageAmount)) Explode();
+    }
+
+    /// <summary>The hit animation and the damage; true when the hit points are gone (then held at 0).</summary>
+    private bool LoseHitPoints(int damageAmount)
+    {
         animator.SetTrigger("BlockHit");
         block_CurrentHP -= damageAmount;
         if (block_CurrentHP > 0)
         {
             UpdateBlockHP();
-            return;
+            return false;
         }
         block_CurrentHP = 0;
-        Explode();
+        return true;
     }
 
     public void Explode()

@@ -22,8 +22,9 @@ public static class BlockTemplate
 
     public static SceneObject Build()
     {
+        var size = SpriteParts.Square(Side);
         var root = new SceneObject("Block") { Layer = GameLayers.Block };
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(Side, Side);
+        root.AddComponent<BoxCollider2D>().Size = size;
         var animator = root.AddComponent<Animator>();
         var particles = root.AddComponent<ParticleEffect>();
         particles.Count = 18;
@@ -31,16 +32,9 @@ public static class BlockTemplate
         particles.Lifetime = Block.DestroyEffectSeconds;
         particles.Size = 0.35f;
 
-        var body = root.AddChild(new SceneObject("Body"));
-        var bodyRenderer = body.AddComponent<SpriteRenderer>();
-        bodyRenderer.Size = new Vector2(Side, Side);
-        bodyRenderer.SortOrder = SortOrder;
-        var hit = body.AddChild(new SceneObject("Hit"));
-        var hitRenderer = hit.AddComponent<SpriteRenderer>();
-        hitRenderer.Size = new Vector2(Side, Side);
-        hitRenderer.Additive = true;
-        hitRenderer.SortOrder = SortOrder + 1;
-        var hitFlash = hit.AddComponent<SpriteFlash>();
+        var bodyRenderer = SpriteParts.AddChild(root, "Body", null, size, SortOrder);
+        var hitRenderer = SpriteParts.AddChild(bodyRenderer.Owner, "Hit", null, size, SortOrder + 1, additive: true);
+        var hitFlash = hitRenderer.Owner.AddComponent<SpriteFlash>();
         hitFlash.PeakAlpha = 0.6f;
 
         var label = root.AddChild(new SceneObject("Label"));
@@ -49,10 +43,7 @@ public static class BlockTemplate
         text.SortOrder = SortOrder + 3;
         text.Color = GameArt.Palette.Text;
 
-        var mark = root.AddChild(new SceneObject("ExplosiveMark"));
-        var markRenderer = mark.AddComponent<SpriteRenderer>();
-        markRenderer.Size = new Vector2(Side, Side);
-        markRenderer.SortOrder = SortOrder + 2;
+        var markRenderer = SpriteParts.AddChild(root, "ExplosiveMark", null, size, SortOrder + 2);
         markRenderer.Enabled = false;
 
         var beams = LineBeams.AddTo(root, GameArt.Palette.Danger);

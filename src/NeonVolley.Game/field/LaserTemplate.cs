@@ -22,19 +22,10 @@ public static class LaserTemplate
         trigger.IsTrigger = true;
         var animator = root.AddComponent<Animator>();
 
-        var image = root.AddChild(new SceneObject("Image"));
-        var imageRenderer = image.AddComponent<SpriteRenderer>();
-        imageRenderer.Size = new Vector2(Side, Side);
-        imageRenderer.SortOrder = SortOrder;
-
-        var glow = root.AddChild(new SceneObject("Glow"));
-        var glowRenderer = glow.AddComponent<SpriteRenderer>();
-        glowRenderer.Sprite = GameArt.BlockHitSprite;
-        glowRenderer.Size = new Vector2(Side * 1.3f, Side * 1.3f);
-        glowRenderer.Additive = true;
-        glowRenderer.Color = GameArt.Palette.Laser;
-        glowRenderer.SortOrder = SortOrder - 1;
-        var glowFlash = glow.AddComponent<SpriteFlash>();
+        var imageRenderer = SpriteParts.AddChild(root, "Image", null, SpriteParts.Square(Side), SortOrder);
+        var glowRenderer = SpriteParts.AddChild(root, "Glow", GameArt.BlockHitSprite, SpriteParts.Square(Side * 1.3f),
+            SortOrder - 1, GameArt.Palette.Laser, additive: true);
+        var glowFlash = glowRenderer.Owner.AddComponent<SpriteFlash>();
         glowFlash.PeakAlpha = 0.5f;
 
         var beams = LineBeams.AddTo(root, GameArt.Palette.Laser);

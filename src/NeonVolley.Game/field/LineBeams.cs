@@ -32,12 +32,7 @@ public sealed class LineBeams
     private static SceneObject Beam(string name, Vector2 size, NeonVolley.Engine.Rgba colour)
     {
         var beam = new SceneObject(name);
-        var renderer = beam.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameArt.Solid;
-        renderer.Size = size;
-        renderer.Color = colour;
-        renderer.Additive = true;
-        renderer.SortOrder = SortOrder;
+        SpriteParts.Add(beam, GameArt.Solid, size, SortOrder, colour, additive: true);
         var flash = beam.AddComponent<SpriteFlash>();
         flash.Duration = 0.25f;
         flash.PeakAlpha = 0.8f;

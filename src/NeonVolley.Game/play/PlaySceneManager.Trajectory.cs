@@ -1,13 +1,20 @@
 using System.Numerics;
+using NeonVolley.Engine.Rendering;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Field;
 
 namespace NeonVolley.Game.Play;
 
 // The dotted preview while aiming: a straight run along the aim and a short run mirrored at the first border.
-// The dots are made on the scene's first aim and only moved afterwards.
+// The dots are made on the scene's first aim and only moved afterwards. The straight run keeps going past the
+// first border; the dots that end up outside the field keep their places but are not drawn.
 public partial class PlaySceneManager
 {
     public const string SideBorderTag = "Border";
     public const string TopBorderTag = "Border_Top";
+
+    // A bounce dot sits on the border's inner face; a hair of slack keeps rounding from hiding it.
+    private const float DotInsideSlack = 0.001f;
 
     public void TrajectoryFunctions()
     {
@@ -32,7 +39,7 @@ public partial class PlaySceneManager
         for (int k = 0; k < Trajectory_NumberOfPoints; k++)
         {
             var p = ReturnTrajectoryPointPosition(Trajectory_SpaceBetweenPoints * (k + 1));
-            Trajectory_PointsArray[k].Position = new Vector3(p.X, p.Y, 0f);
+            PlaceTrajectoryDot(Trajectory_PointsArray[k], p);
         }
         TrajectoryBounce();
     }
@@ -51,7 +58,7 @@ public partial class PlaySceneManager
         {
             var q = ReturnTrajectoryBouncePointPosition(h.Point, j, topBorder);
             if (!Trajectory_Started) Trajectory_BouncePointsArray[j] = MakeTrajectoryDot(q);
-            else Trajectory_BouncePointsArray[j].Position = new Vector3(q.X, q.Y, 0f);
+            else PlaceTrajectoryDot(Trajectory_BouncePointsArray[j], q);
         }
     }
 
@@ -81,10 +88,29 @@ public partial class PlaySceneManager
         return balls;
     }
 
-    private Engine.Scenes.SceneObject MakeTrajectoryDot(Vector2 at)
+    /// <summary>Whether a preview dot at this point lies within the field's inner rectangle (the walls' inner faces).</summary>
+    public static bool IsTrajectoryDotInsideField(Vector2 at) =>
+        at.X >= FieldSceneParts.FieldLeft - DotInsideSlack
+        && at.X <= FieldSceneParts.FieldRight + DotInsideSlack
+        && at.Y <= FieldSceneParts.FieldTop + DotInsideSlack;
+
+    private SceneObject MakeTrajectoryDot(Vector2 at)
     {
         var dot = Instantiate(Trajectory_PointPrefab, new Vector3(at.X, at.Y, 0f));
         dot.SetParent(TrajectoryPointPool, keepWorldPosition: true);
+        ShowTrajectoryDotIfInside(dot, at);
         return dot;
+    }
+
+    private static void PlaceTrajectoryDot(SceneObject dot, Vector2 at)
+    {
+        dot.Position = new Vector3(at.X, at.Y, 0f);
+        ShowTrajectoryDotIfInside(dot, at);
+    }
+
+    private static void ShowTrajectoryDotIfInside(SceneObject dot, Vector2 at)
+    {
+        if (dot.GetComponent<SpriteRenderer>() is { } renderer)
+            renderer.Enabled = IsTrajectoryDotInsideField(at);
     }
 }

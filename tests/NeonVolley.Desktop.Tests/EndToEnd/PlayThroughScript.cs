@@ -22,14 +22,10 @@ internal static class PlayThroughScript
     public const string SecondStartLevelsShot = "08-second-start-levels.png";
 
     /// <summary>
-    /// Touch points (window pixels) that win level 1 in six rounds, found by trying a row of points round by
-    /// round in the headless game and keeping the one that left the fewest hit points. The play is deterministic
-    /// only with the same timing, so the times below are part of the winning line too.
+    /// Touch points (window pixels) that win level 1, found by <see cref="WinningAimSearch"/>. Any change to the
+    /// physics or the level can make them miss; the tests then search again and say what to put here.
     /// </summary>
-    public static readonly (int X, int Y)[] WinningAims =
-    [
-        (495, 450), (295, 450), (245, 250), (395, 450), (195, 450), (445, 250),
-    ];
+    public static readonly (int X, int Y)[] KnownWinningAims = [(245, 450), (420, 450), (70, 250), (470, 450)];
 
     private const double FirstAim = 2.5;
     private const double HoldSeconds = 0.1;
@@ -43,12 +39,10 @@ internal static class PlayThroughScript
     /// and quit. Time spent in waits does not count in the script's clock, so every aim keeps its time after the
     /// last landing whatever the flight took.
     /// </summary>
-    public static string FirstStart() => FirstStart(WinningAims, untilCleared: true);
-
-    /// <summary>
-    /// The first start with the given aims; without <paramref name="untilCleared"/> the script quits after the
-    /// last round has landed (used to search for winning aims).
-    /// </summary>
+    /// <remarks>
+    /// Without <paramref name="untilCleared"/> the script quits after the last round has landed (to search for
+    /// winning aims). The play is deterministic only with the same timing, so the times belong to the aims.
+    /// </remarks>
     public static string FirstStart(IReadOnlyList<(int X, int Y)> aims, bool untilCleared)
     {
         var s = new Script();

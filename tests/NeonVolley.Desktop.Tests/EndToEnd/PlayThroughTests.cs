@@ -17,19 +17,48 @@ namespace NeonVolley.Desktop.Tests.EndToEnd;
 [Trait("Category", "Window")]
 public class PlayThroughTests(ITestOutputHelper output)
 {
+    // Searching takes a while; the tests of one run share what was found.
+    private static IReadOnlyList<(int X, int Y)>? s_aims;
+
+    /// <summary>Aims that clear level 1 now: the known ones, or found again when a change made them miss.</summary>
+    private IReadOnlyList<(int X, int Y)> WinningAims()
+    {
+        if (s_aims is not null) return s_aims;
+        if (WinningAimSearch.Try(KnownWinningAims).Outcome == WinningAimSearch.Outcome.Cleared) return s_aims = KnownWinningAims;
+        var found = WinningAimSearch.Find();
+        Assert.True(found is not null, "No aims found that clear level 1: the level cannot be won by the search's touches.");
+        output.WriteLine($"The known aims no longer clear level 1; playing with {Describe(found)}.");
+        return s_aims = found;
+    }
+
+    private static string Describe(IReadOnlyList<(int X, int Y)> aims) => "[" + string.Join(", ", aims) + "]";
+
+    [Fact]
+    public void The_known_winning_aims_still_clear_level_1()
+    {
+        var (outcome, _) = WinningAimSearch.Try(KnownWinningAims);
+        if (outcome == WinningAimSearch.Outcome.Cleared) return;
+        // The play-through tests go on with aims found again; this one asks for the table to be brought up to date.
+        var found = WinningAims();
+        Assert.Fail($"The known aims {Describe(KnownWinningAims)} no longer clear level 1 ({outcome}); " +
+                    $"set PlayThroughScript.KnownWinningAims to {Describe(found)}.");
+    }
+
     /// <summary>
     /// The headless game under the same scripts: checks that the script's aims still win level 1 (no display
     /// needed) and notes where each screenshot must show what.
     /// </summary>
     private PlayThroughLayout PlayHeadless()
     {
+        // Found first: a search runs games of its own, and each starts from a fresh store.
+        string script = FirstStart(WinningAims(), untilCleared: true);
         var layout = new PlayThroughLayout();
         string dataDir = Directory.CreateTempSubdirectory("neonvolley-e2e-headless-").FullName;
         try
         {
             using (var first = HeadlessGame.Start(dataDir, Width, Height))
             {
-                var player = first.Play(InputScript.Parse(FirstStart()), layout.Note);
+                var player = first.Play(InputScript.Parse(script), layout.Note);
                 AssertCleanRun(first, player, "first start");
                 Assert.Equal(2, Informations.LatestLevel);
                 Assert.Equal(10, Informations.TotalGold);
@@ -73,7 +102,7 @@ public class PlayThroughTests(ITestOutputHelper output)
         output.WriteLine($"Screenshots: {shots}");
         try
         {
-            var first = DesktopProcess.Run(FirstStart(), shots, dataDir, null, "--size", $"{Width}x{Height}");
+            var first = DesktopProcess.Run(FirstStart(WinningAims(), untilCleared: true), shots, dataDir, null, "--size", $"{Width}x{Height}");
             output.WriteLine(first.Output);
             AssertCleanExit(first);
 

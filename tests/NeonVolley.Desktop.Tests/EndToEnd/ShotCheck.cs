@@ -23,8 +23,14 @@ internal sealed class ShotCheck
 
     public void IsOfSize(int width, int height) => Assert.Equal((width, height), (_png.Width, _png.Height));
 
-    public void IsNotBlank() =>
-        Assert.True(_png.DistinctColours(0, 0, _png.Width, _png.Height) >= 12, $"{Name} is close to blank.");
+    public void IsNotBlank() => IsNotBlank(new ScreenRegion(0, 0, _png.Width, _png.Height), minColours: 12);
+
+    /// <summary>A region drawn with at least so many colours (channels in 16 steps): a picture, not a fill.</summary>
+    public void IsNotBlank(ScreenRegion r, int minColours)
+    {
+        int colours = _png.DistinctColours(r.X0, r.Y0, r.X1, r.Y1);
+        Assert.True(colours >= minColours, $"{Name}: {r} has only {colours} colours; it is close to blank.");
+    }
 
     /// <summary>Pixels of the region within a small distance of the colour (alpha ignored).</summary>
     public int CountNear(ScreenRegion r, Rgba colour)

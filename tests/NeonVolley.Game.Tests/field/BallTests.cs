@@ -3,6 +3,7 @@ using NeonVolley.Engine;
 using NeonVolley.Engine.Physics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Field;
+using NeonVolley.Game.Tests.Play;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 using static NeonVolley.Game.Tests.Field.LevelRows;
@@ -21,7 +22,7 @@ public sealed class BallTests : GameStateTest
     [InlineData(-2, 255, 0, 23)]
     public void The_skin_is_tinted_by_damage(int damage, byte r, byte g, byte b)
     {
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
         var ball = scene.VisualBall;
         ball.ball_CurrentDamage = damage;
         ball.ChangeColor();
@@ -32,7 +33,7 @@ public sealed class BallTests : GameStateTest
     [Fact]
     public void Power_up_adds_and_recolours_and_stopping_resets_before_the_pool()
     {
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
         var obj = TakeBallAt(scene, new Vector3(30f, 60f, 0f));
         var ball = obj.GetComponent<Ball>()!;
 
@@ -55,13 +56,13 @@ public sealed class BallTests : GameStateTest
     [InlineData(2f)]
     public void A_recalled_ball_flies_half_a_second_of_game_time_at_75_units_a_second_through_blocks(float timeScale)
     {
-        var scene = FieldScene.Start(new[] { Empty(), Of((3, 1, 9)) }.Concat(Empties(5)));
+        var scene = PlayTestScene.StartField(new[] { Empty(), Of((3, 1, 9)) }.Concat(Empties(5)));
         var block = scene.BlockAt(3, 5)!;
         var start = new Vector3(36f, 59f, 0f);
         var obj = TakeBallAt(scene, start);
         var ball = obj.GetComponent<Ball>()!;
         ball.ball_RB.Velocity = new Vector2(-30f, 10f);
-        scene.Play.CurrentlyMovingBallList.Add(obj);
+        scene.Manager.CurrentlyMovingBallList.Add(obj);
         ball.CallBackPos = start - new Vector3(100f, 0f, 0f);
         scene.Runtime.Time.TimeScale = timeScale;
         double began = scene.Runtime.Time.TimeSinceStart;
@@ -87,14 +88,20 @@ public sealed class BallTests : GameStateTest
         Assert.Same(scene.Pools.BallPool.Last(), obj);
     }
 
-    [Fact]
-    public void The_recalled_visual_ball_drops_onto_the_launch_line_in_the_first_frame_and_stays()
+    // The recall frame counts down the visual ball's timer like any ball's; when that runs it out, the second
+    // end of the recall only stops the ball again where it already stands.
+    [Theory]
+    [InlineData(0.5f, 0.5f - 1f / 60f)]
+    [InlineData(0.01f, 0.5f)]
+    public void The_recalled_visual_ball_drops_onto_the_launch_line_in_the_first_frame_and_stays(
+        float timerBefore, float timerAfter)
     {
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
         var visual = scene.VisualBall;
         visual.Owner.Position = new Vector3(25f, 63f, 0f);
         visual.ball_RB.Velocity = new Vector2(10f, 30f);
         visual.CallBackPos = new Vector3(29.98f, FieldSceneParts.LaunchLineY, 0f);
+        visual.CallBackTimer = timerBefore;
         int pooled = scene.Pools.BallPool.Count;
 
         visual.CallBack_Start();
@@ -103,8 +110,10 @@ public sealed class BallTests : GameStateTest
         Assert.False(visual.CallBack);
         Assert.Equal(new Vector3(25f, FieldSceneParts.LaunchLineY, 0f), visual.Owner.Position);
         Assert.True(visual.Owner.ActiveSelf);
+        Assert.True(visual.Owner.GetComponent<CircleCollider2D>()!.Enabled);
+        Assert.Equal(1, visual.ball_CurrentDamage);
         Assert.Equal(pooled, scene.Pools.BallPool.Count);
-        Assert.Equal(0.5f, visual.CallBackTimer);
+        Assert.Equal(timerAfter, visual.CallBackTimer, 5);
         scene.Host.StepFrames(10);
         Assert.Equal(new Vector3(25f, FieldSceneParts.LaunchLineY, 0f), visual.Owner.Position);
     }
@@ -112,36 +121,36 @@ public sealed class BallTests : GameStateTest
     [Fact]
     public void Landings_count_down_to_the_round_end_and_only_the_first_fixes_the_next_launch_point()
     {
-        var scene = FieldScene.Start(Enumerable.Range(0, 8).Select(_ => Of((0, 1, 50))));
+        var scene = PlayTestScene.StartField(Enumerable.Range(0, 8).Select(_ => Of((0, 1, 50))));
         var first = scene.BlockAt(0, 4)!;
         // Three falling balls that land at x 22.0, then 30.5, then 35.0.
         var balls = new[] { (22f, 46f), (30.5f, 49f), (35f, 53f) }.Select(p =>
         {
             var b = TakeBallAt(scene, new Vector3(p.Item1, p.Item2, 0f));
             b.GetComponent<Ball>()!.ball_RB.Velocity = new Vector2(0f, -20f);
-            scene.Play.CurrentlyMovingBallList.Add(b);
+            scene.Manager.CurrentlyMovingBallList.Add(b);
             return b;
         }).ToList();
-        scene.Play.CurrentlyMovingBallCount = 3;
+        scene.Manager.CurrentlyMovingBallCount = 3;
         int forwardsBefore = scene.Field.BlockRowQueue.Count;
 
         var counts = new List<int>();
         Assert.True(scene.Host.RunUntil(() =>
         {
-            if (counts.Count == 0 || counts[^1] != scene.Play.CurrentlyMovingBallCount) counts.Add(scene.Play.CurrentlyMovingBallCount);
-            if (scene.Play.CurrentlyMovingBallCount == 2)
+            if (counts.Count == 0 || counts[^1] != scene.Manager.CurrentlyMovingBallCount) counts.Add(scene.Manager.CurrentlyMovingBallCount);
+            if (scene.Manager.CurrentlyMovingBallCount == 2)
             {
                 Assert.False(balls[0].ActiveSelf);
-                Assert.Equal(new[] { balls[1], balls[2] }, scene.Play.CurrentlyMovingBallList);
-                Assert.Equal(new Vector2(22f, FieldSceneParts.LaunchLineY), scene.Play.LaunchPos);
+                Assert.Equal(new[] { balls[1], balls[2] }, scene.Manager.CurrentlyMovingBallList);
+                Assert.Equal(new Vector2(22f, FieldSceneParts.LaunchLineY), scene.Manager.LaunchPos);
             }
-            return scene.Play.CurrentlyMovingBallCount == 0;
+            return scene.Manager.CurrentlyMovingBallCount == 0;
         }, 3f));
 
         Assert.Equal(new[] { 3, 2, 1, 0 }, counts);
-        Assert.Equal(22f, scene.LaunchPoint.Position.X, 4);
-        Assert.Equal(new Vector2(22f, FieldSceneParts.LaunchLineY), scene.Play.LaunchPos);
-        Assert.True(scene.Play.DidFirstBallTouch);
+        Assert.Equal(22f, scene.LaunchPoint.X, 4);
+        Assert.Equal(new Vector2(22f, FieldSceneParts.LaunchLineY), scene.Manager.LaunchPos);
+        Assert.True(scene.Manager.DidFirstBallTouch);
         Assert.Equal(forwardsBefore - 1, scene.Field.BlockRowQueue.Count); // one round end, one forward
         Assert.Equal(3, first.block_CurrentY);
         Assert.All(balls, b => Assert.False(b.ActiveSelf));
@@ -151,19 +160,19 @@ public sealed class BallTests : GameStateTest
     [Fact]
     public void A_single_ball_round_fixes_the_launch_point_where_that_ball_landed()
     {
-        var scene = FieldScene.Start(Enumerable.Range(0, 8).Select(_ => Of((8, 1, 50))), ballsPerRound: 1);
+        var scene = PlayTestScene.StartField(Enumerable.Range(0, 8).Select(_ => Of((8, 1, 50))), ballsPerRound: 1);
         int queued = scene.Field.BlockRowQueue.Count;
 
         scene.Launch(70f);
         Assert.True(scene.RunUntilRoundEnd(10f));
 
         var landed = scene.VisualBall.Owner.Position;
-        Assert.True(scene.Play.DidFirstBallTouch);
-        Assert.Equal(new Vector2(landed.X, FieldSceneParts.LaunchLineY), scene.Play.LaunchPos);
-        Assert.NotEqual(FieldScene.DefaultLaunch.X, landed.X, 1);
+        Assert.True(scene.Manager.DidFirstBallTouch);
+        Assert.Equal(new Vector2(landed.X, FieldSceneParts.LaunchLineY), scene.Manager.LaunchPos);
+        Assert.NotEqual(PlayTestScene.DefaultLaunch.X, landed.X, 1);
         Assert.Equal(queued - 1, scene.Field.BlockRowQueue.Count);
         // The landing was recorded before the round restarted, so the launch point already stands there.
-        Assert.Equal(landed.X, scene.LaunchPoint.Position.X, 4);
+        Assert.Equal(landed.X, scene.LaunchPoint.X, 4);
         Assert.Equal(landed.X, scene.Balls.Position.X, 4);
         Assert.True(scene.VisualBall.Owner.ActiveSelf);
         Assert.Equal(Vector2.Zero, scene.VisualBall.ball_RB.Velocity);
@@ -172,21 +181,21 @@ public sealed class BallTests : GameStateTest
     [Fact]
     public void The_bottom_border_ignores_what_is_not_a_ball()
     {
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
         var stray = new SceneObject("Stray") { LocalPosition = new Vector3(30f, 47f, 0f) };
         stray.AddComponent<Rigidbody2D>();
         stray.AddComponent<CircleCollider2D>().Radius = 0.3f;
         scene.Runtime.AddRoot(stray);
         stray.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(0f, -20f);
-        scene.Play.CurrentlyMovingBallCount = 1;
+        scene.Manager.CurrentlyMovingBallCount = 1;
 
         scene.Host.RunFor(0.5f);
 
-        Assert.Equal(1, scene.Play.CurrentlyMovingBallCount);
+        Assert.Equal(1, scene.Manager.CurrentlyMovingBallCount);
         Assert.Empty(scene.Errors);
     }
 
-    private static SceneObject TakeBallAt(FieldScene scene, Vector3 world)
+    private static SceneObject TakeBallAt(PlayTestScene scene, Vector3 world)
     {
         var ball = scene.Pools.GetBallFromPool();
         ball.SetParent(scene.Balls, keepWorldPosition: false);

@@ -1,5 +1,6 @@
 using NeonVolley.Game.Field;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Play;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 using static NeonVolley.Game.Tests.Field.LevelRows;
@@ -10,8 +11,8 @@ namespace NeonVolley.Game.Tests.Field;
 public sealed class BlockHitTests : GameStateTest
 {
     // One block in the middle column, row 6, straight above the launch point.
-    private static FieldScene BlockAbove(int hp, int code = 1) =>
-        FieldScene.Start(Empties(2).Concat(new[] { Of((4, code, hp)) }).Concat(Empties(4)), ballsPerRound: 1);
+    private static PlayTestScene BlockAbove(int hp, int code = 1) =>
+        PlayTestScene.StartField(Empties(2).Concat(new[] { Of((4, code, hp)) }).Concat(Empties(4)), ballsPerRound: 1);
 
     [Theory]
     [InlineData(111, 1, 110, "BlockSprite_3", "BlockSprite_6")]
@@ -95,8 +96,8 @@ public sealed class BlockHitTests : GameStateTest
             ball.SetParent(scene.Balls, keepWorldPosition: false);
             ball.Position = new System.Numerics.Vector3(x, 50f, 0f);
             ball.GetComponent<Ball>()!.ball_RB.Velocity = new System.Numerics.Vector2(0f, 40f);
-            scene.Play.CurrentlyMovingBallList.Add(ball);
-            scene.Play.CurrentlyMovingBallCount++;
+            scene.Manager.CurrentlyMovingBallList.Add(ball);
+            scene.Manager.CurrentlyMovingBallCount++;
         }
 
         scene.Host.RunFor(1.5f);
@@ -104,7 +105,7 @@ public sealed class BlockHitTests : GameStateTest
         Assert.Equal(1, block.animator.TriggerCount("BlockHit"));
         Assert.Equal(pooled + 1, scene.Pools.BlockPool.Count);
         Assert.Equal(scene.Pools.BlockPool.Count, scene.Pools.BlockPool.Distinct().Count());
-        Assert.Equal(0, scene.Play.CurrentlyMovingBallCount);
+        Assert.Equal(0, scene.Manager.CurrentlyMovingBallCount);
     }
 
     [Fact]

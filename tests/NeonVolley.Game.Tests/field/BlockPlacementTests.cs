@@ -1,5 +1,6 @@
 using NeonVolley.Game.Field;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Play;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 using static NeonVolley.Game.Tests.Field.LevelRows;
@@ -12,7 +13,7 @@ public sealed class BlockPlacementTests : GameStateTest
     public void The_first_seven_rows_fill_rows_4_to_10_in_queue_order()
     {
         var rows = Enumerable.Range(1, 9).Select(i => Of((i - 1, 1, 10 * i))).ToList();
-        var scene = FieldScene.Start(rows);
+        var scene = PlayTestScene.StartField(rows);
 
         for (int y = 0; y < 4; y++)
             for (int x = 0; x < 9; x++)
@@ -50,7 +51,7 @@ public sealed class BlockPlacementTests : GameStateTest
     [InlineData(8, 9, 0, 0)]    // unknown code
     public void Codes_place_the_block_they_name(int code, int hp, int expectedType, int expectedShape)
     {
-        var scene = FieldScene.Start(new[] { Of((3, code, hp)) }.Concat(Empties(6)));
+        var scene = PlayTestScene.StartField(new[] { Of((3, code, hp)) }.Concat(Empties(6)));
 
         var block = scene.BlockAt(3, 4);
         if (expectedType == 0)
@@ -84,7 +85,7 @@ public sealed class BlockPlacementTests : GameStateTest
     [Fact]
     public void A_level_shorter_than_the_starting_field_places_what_it_has()
     {
-        var scene = FieldScene.Start(new[] { Full(1, 3), Full(1, 4) });
+        var scene = PlayTestScene.StartField(new[] { Full(1, 3), Full(1, 4) });
 
         Assert.Equal(3, scene.BlockAt(0, 4)!.block_CurrentHP);
         Assert.Equal(4, scene.BlockAt(8, 5)!.block_CurrentHP);
@@ -102,7 +103,7 @@ public sealed class BlockPlacementTests : GameStateTest
     [Fact]
     public void Without_filled_pools_the_blocks_are_made_on_demand_and_set_up_alike()
     {
-        var scene = FieldScene.Start(new[] { Of((0, 1, 5), (1, 4, 0)) }.Concat(Empties(6)), fillPools: false);
+        var scene = PlayTestScene.StartField(new[] { Of((0, 1, 5), (1, 4, 0)) }.Concat(Empties(6)), fillPools: false);
 
         var block = scene.BlockAt(0, 4)!;
         var laser = scene.BlockAt(1, 4)!;

@@ -1,4 +1,5 @@
 using NeonVolley.Game.Field;
+using NeonVolley.Game.Tests.Play;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 using static NeonVolley.Game.Tests.Field.LevelRows;
@@ -9,13 +10,13 @@ public sealed class ForwardTests : GameStateTest
 {
     private const int Won = 1, Lost = 2;
 
-    private static int Screen(FieldScene scene) => scene.PlayAnimator.GetInteger("CurrentScreen");
+    private static int Screen(PlayTestScene scene) => scene.Screen.GetInteger("CurrentScreen");
 
     [Fact]
     public void A_forward_moves_every_block_one_row_down_and_brings_the_next_row_in_at_the_top()
     {
         var rows = new[] { Of((0, 1, 5)), Of((2, 3, 0)) }.Concat(Empties(4)).Concat(new[] { Of((8, 1, 7)), Of((4, 1, 9)) });
-        var scene = FieldScene.Start(rows);
+        var scene = PlayTestScene.StartField(rows);
         var first = scene.BlockAt(0, 4)!;
 
         scene.Field.ForwardTheBlocks();
@@ -52,13 +53,13 @@ public sealed class ForwardTests : GameStateTest
     {
         var rows = Empties(lowestRow - 4).Concat(new[] { Of((4, 1, 50)) }).Concat(Empties(10 - lowestRow))
             .Concat(Enumerable.Range(0, 5).Select(_ => Of((1, 1, 50))));
-        var scene = FieldScene.Start(rows, ballsPerRound: balls);
+        var scene = PlayTestScene.StartField(rows, ballsPerRound: balls);
 
         scene.Field.ForwardTheBlocks();
 
-        Assert.Equal(moving, scene.PlayAnimator.TriggerCount("BlocksMoving"));
-        Assert.Equal(0, scene.Play.pup_Base);
-        Assert.Equal(remaining, scene.Play.pup_Remaining);
+        Assert.Equal(moving, scene.Screen.TriggerCount("BlocksMoving"));
+        Assert.Equal(0, scene.Manager.pup_Base);
+        Assert.Equal(remaining, scene.Manager.pup_Remaining);
         Assert.Equal(visualDamage, scene.VisualBall.ball_CurrentDamage);
         Assert.Equal(5, scene.BlockAt(4, 5)?.block_CurrentY ?? scene.BlockAt(4, 6)?.block_CurrentY);
         Assert.Equal(0, Screen(scene));
@@ -67,32 +68,32 @@ public sealed class ForwardTests : GameStateTest
     [Fact]
     public void A_laser_resting_in_row_0_stops_the_extra_moves_and_never_loses()
     {
-        var scene = FieldScene.Start(new[] { Of((3, 4, 0)) }.Concat(Empties(5)).Concat(new[] { Of((0, 1, 9)) }));
+        var scene = PlayTestScene.StartField(new[] { Of((3, 4, 0)) }.Concat(Empties(5)).Concat(new[] { Of((0, 1, 9)) }));
         for (int i = 0; i < 4; i++) scene.Field.ForwardTheBlocks();
         Assert.Equal(Block.LaserBlockType, scene.BlockAt(3, 0)!.BlockType);
         Assert.Equal(6, scene.BlockAt(0, 6)!.block_CurrentY);
 
         // Rows 0 to 5 hold only the laser: one move per round start.
         scene.Field.ForwardTheBlocks();
-        Assert.Equal(0, scene.PlayAnimator.TriggerCount("BlocksMoving"));
+        Assert.Equal(0, scene.Screen.TriggerCount("BlocksMoving"));
         Assert.NotNull(scene.BlockAt(0, 5));
-        scene.Play.StartNextRound();
+        scene.Manager.StartNextRound();
         Assert.NotEqual(Lost, Screen(scene));
     }
 
     [Fact]
     public void A_normal_block_reaching_row_0_loses_and_one_already_there_is_not_moved()
     {
-        var scene = FieldScene.Start(new[] { Of((5, 1, 3)) }.Concat(Empties(6)));
-        for (int i = 0; i < 3; i++) scene.Play.StartNextRound();
+        var scene = PlayTestScene.StartField(new[] { Of((5, 1, 3)) }.Concat(Empties(6)));
+        for (int i = 0; i < 3; i++) scene.Manager.StartNextRound();
         Assert.NotEqual(Lost, Screen(scene));
         Assert.True(scene.Field.CheckIfOneRowToDie());
 
-        scene.Play.StartNextRound();
+        scene.Manager.StartNextRound();
         Assert.Equal(Lost, Screen(scene));
         Assert.False(scene.Field.CheckIfFirstRowEmpty());
 
-        scene.PlayAnimator.SetInteger("CurrentScreen", 0);
+        scene.Screen.SetInteger("CurrentScreen", 0);
         scene.Field.ForwardTheBlocks();
         Assert.Equal(Lost, Screen(scene));
         Assert.NotNull(scene.BlockAt(5, 0));
@@ -101,7 +102,7 @@ public sealed class ForwardTests : GameStateTest
     [Fact]
     public void A_field_of_lasers_only_is_won_at_the_next_check()
     {
-        var scene = FieldScene.Start(new[] { Of((0, 2, 0), (4, 3, 0)), Of((8, 4, 0)) }.Concat(Empties(5)));
+        var scene = PlayTestScene.StartField(new[] { Of((0, 2, 0), (4, 3, 0)), Of((8, 4, 0)) }.Concat(Empties(5)));
         scene.Field.ForwardTheBlocks();
         Assert.True(scene.Field.DidPlayerWin);
         Assert.Equal(Won, Screen(scene));
@@ -111,7 +112,7 @@ public sealed class ForwardTests : GameStateTest
     public void The_last_block_gone_wins_only_at_the_round_start_and_only_if_no_block_enters()
     {
         var rows = new[] { Of((0, 1, 1)) }.Concat(Empties(6)).Concat(new[] { Of((7, 1, 4)), Empty() });
-        var scene = FieldScene.Start(rows);
+        var scene = PlayTestScene.StartField(rows);
 
         scene.BlockAt(0, 4)!.TakeDamage(1);
         Assert.Equal(0, Screen(scene));
@@ -129,14 +130,14 @@ public sealed class ForwardTests : GameStateTest
     [Fact]
     public void A_block_moving_onto_a_resting_laser_sends_the_laser_back_to_its_pool()
     {
-        var scene = FieldScene.Start(new[] { Of((3, 3, 0)), Of((3, 1, 9)) }.Concat(Empties(5)));
+        var scene = PlayTestScene.StartField(new[] { Of((3, 3, 0)), Of((3, 1, 9)) }.Concat(Empties(5)));
         for (int i = 0; i < 4; i++) scene.Field.ForwardTheBlocks();
         var laser = scene.BlockAt(3, 0)!;
         var block = scene.BlockAt(3, 1)!;
         Assert.Equal(Block.LaserBlockType, laser.BlockType);
         int pooled = scene.Pools.LaserPool.Count;
 
-        scene.Play.StartNextRound();
+        scene.Manager.StartNextRound();
 
         Assert.Same(block, scene.BlockAt(3, 0));
         Assert.False(laser.Owner.ActiveSelf);

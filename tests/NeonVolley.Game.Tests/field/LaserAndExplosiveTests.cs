@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Play;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 using static NeonVolley.Game.Tests.Field.LevelRows;
@@ -18,7 +19,7 @@ public sealed class LaserAndExplosiveTests : GameStateTest
         Informations.SoundOn = true;
         // A row laser in (4, 4) with blocks on both sides; nothing above it, so each ball passes up and back down.
         var row = Of((0, 1, 7), (1, 1, 10), (2, 1, 3), (3, 1, 10), (4, 3, 0), (5, 1, 10), (6, 1, 6), (7, 1, 10), (8, 1, 10));
-        var scene = FieldScene.Start(new[] { row }.Concat(Empties(6)), ballsPerRound: 3);
+        var scene = PlayTestScene.StartField(new[] { row }.Concat(Empties(6)), ballsPerRound: 3);
         var laser = scene.BlockAt(4, 4)!;
         int pooledLasers = scene.Pools.LaserPool.Count;
 
@@ -61,7 +62,7 @@ public sealed class LaserAndExplosiveTests : GameStateTest
             Of((2, 1, 50)),                                            // row 9
             Of((2, 1, 50), (8, 1, 50)),                                // row 10
         };
-        var scene = FieldScene.Start(rows, ballsPerRound: 1, launchAt: LaunchBelowColumn(2));
+        var scene = PlayTestScene.StartField(rows, ballsPerRound: 1, launchAt: LaunchBelowColumn(2));
         var expectedOrder = new[] { (2, 7), (0, 8), (1, 8), (5, 8), (7, 8), (2, 8), (2, 9), (2, 10), (2, 5) }
             .Select(c => scene.BlockAt(c.Item1, c.Item2)!.Owner).ToList();
         var columnExplosive = scene.BlockAt(2, 5)!;
@@ -99,7 +100,7 @@ public sealed class LaserAndExplosiveTests : GameStateTest
             Of((0, 1, 9)),
             Of((4, 1, 90)), Empty(), Of((4, 4, 0)),
         };
-        var scene = FieldScene.Start(rows);
+        var scene = PlayTestScene.StartField(rows);
 
         scene.BlockAt(4, 6)!.TakeDamage(2);
 
@@ -113,7 +114,7 @@ public sealed class LaserAndExplosiveTests : GameStateTest
     public void A_laser_that_brings_an_explosive_to_zero_sets_off_its_sweep_at_once()
     {
         var rows = new[] { Of((1, 5, 1), (4, 3, 0), (7, 1, 5)), Empty(), Empty(), Of((1, 1, 80)) }.Concat(Empties(3));
-        var scene = FieldScene.Start(rows);
+        var scene = PlayTestScene.StartField(rows);
         var laser = scene.BlockAt(4, 4)!;
 
         laser.Laser_Hit();
@@ -128,7 +129,7 @@ public sealed class LaserAndExplosiveTests : GameStateTest
     [Fact]
     public void Clearing_the_three_bottom_rows_takes_lasers_too_and_checks_the_win_later()
     {
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
         scene.Field.PlaceASingleBlock(5, 0, 0, 1);
         scene.Field.PlaceASingleBlock(0, 3, 1, 2);
         scene.Field.PlaceASingleBlock(7, 8, 2, 6);
@@ -144,15 +145,15 @@ public sealed class LaserAndExplosiveTests : GameStateTest
         Assert.False(laser.Owner.ActiveSelf);
         Assert.NotNull(scene.BlockAt(2, 5));
         scene.Host.RunFor(0.38f);
-        Assert.Equal(0, scene.PlayAnimator.GetInteger("CurrentScreen"));
+        Assert.Equal(0, scene.Screen.GetInteger("CurrentScreen"));
         scene.Host.RunFor(0.05f);
-        Assert.Equal(1, scene.PlayAnimator.GetInteger("CurrentScreen"));
+        Assert.Equal(1, scene.Screen.GetInteger("CurrentScreen"));
     }
 
     [Fact]
     public void After_clearing_the_bottom_rows_a_block_left_above_keeps_the_level_going()
     {
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
         scene.Field.PlaceASingleBlock(5, 0, 2, 1);
         scene.Field.PlaceASingleBlock(5, 0, 3, 1);
 
@@ -160,6 +161,6 @@ public sealed class LaserAndExplosiveTests : GameStateTest
         scene.Host.RunFor(1f);
 
         Assert.False(scene.Field.DidPlayerWin);
-        Assert.Equal(0, scene.PlayAnimator.GetInteger("CurrentScreen"));
+        Assert.Equal(0, scene.Screen.GetInteger("CurrentScreen"));
     }
 }

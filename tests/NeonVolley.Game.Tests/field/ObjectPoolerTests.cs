@@ -3,6 +3,7 @@ using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Art;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Play;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 using static NeonVolley.Game.Tests.Field.LevelRows;
@@ -13,7 +14,7 @@ public sealed class ObjectPoolerTests : GameStateTest
 {
     public enum Kind { Ball, Block, Laser }
 
-    private static (Queue<SceneObject> pool, string holder, Func<SceneObject> take, Action<SceneObject> give) Pool(FieldScene s, Kind kind) => kind switch
+    private static (Queue<SceneObject> pool, string holder, Func<SceneObject> take, Action<SceneObject> give) Pool(PlayTestScene s, Kind kind) => kind switch
     {
         Kind.Ball => (s.Pools.BallPool, "BallPool", s.Pools.GetBallFromPool, s.Pools.ReturnBallToThePool),
         Kind.Block => (s.Pools.BlockPool, "BlockPool", s.Pools.GetBlockFromPool, s.Pools.ReturnBlockToThePool),
@@ -23,7 +24,7 @@ public sealed class ObjectPoolerTests : GameStateTest
     [Fact]
     public void Filled_pools_hold_inactive_copies_set_up_under_their_holders()
     {
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
 
         Assert.Equal(200, scene.Pools.BallPool.Count);
         Assert.Equal(108, scene.Pools.BlockPool.Count);
@@ -58,7 +59,7 @@ public sealed class ObjectPoolerTests : GameStateTest
     [InlineData(Kind.Laser, 25)]
     public void An_empty_pool_makes_a_new_copy_that_joins_the_pool_when_it_comes_back(Kind kind, int size)
     {
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
         var (pool, holder, take, give) = Pool(scene, kind);
 
         var taken = Enumerable.Range(0, size + 1).Select(_ => take()).ToList();
@@ -88,7 +89,7 @@ public sealed class ObjectPoolerTests : GameStateTest
     [InlineData(Kind.Laser)]
     public void A_returned_object_is_taken_last(Kind kind)
     {
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
         var (pool, _, take, give) = Pool(scene, kind);
         var first = take();
         give(first);
@@ -106,7 +107,7 @@ public sealed class ObjectPoolerTests : GameStateTest
     public void Every_ball_wears_the_skin_chosen_when_the_pool_was_filled(int skin, int shown)
     {
         Informations.CurrentBallSkin = skin;
-        var scene = FieldScene.Start(Empties(7));
+        var scene = PlayTestScene.StartField(Empties(7));
         Assert.Equal(skin, Informations.CurrentBallSkin);
         Informations.CurrentBallSkin = 3;
 

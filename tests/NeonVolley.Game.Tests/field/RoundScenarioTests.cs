@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonVolley.Engine.Physics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Field;
+using NeonVolley.Game.Tests.Play;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 using static NeonVolley.Game.Tests.Field.LevelRows;
@@ -27,12 +28,12 @@ public sealed class RoundScenarioTests : GameStateTest
     [Fact]
     public void Thirty_balls_deal_exactly_one_point_per_contact_and_all_come_home()
     {
-        var scene = FieldScene.Start(TwentyBlocks(), ballsPerRound: 30);
+        var scene = PlayTestScene.StartField(TwentyBlocks(), ballsPerRound: 30);
         var blocks = AllStanding(scene);
         Assert.Equal(20, blocks.Count);
         var startHp = blocks.ToDictionary(b => b, b => b.block_CurrentHP);
         var ledger = new List<(Block block, long step)>();
-        foreach (var ball in scene.Pools.BallPool.Append(scene.Play.VisualBall))
+        foreach (var ball in scene.Pools.BallPool.Append(scene.Manager.VisualBall))
             ball.AddComponent(new ContactLedger(ledger));
 
         scene.Launch(62f);
@@ -68,8 +69,8 @@ public sealed class RoundScenarioTests : GameStateTest
 
         // No ball lost: the 29 pool balls are back, the visual ball rests on the launch line.
         Assert.Equal(200, scene.Pools.BallPool.Count);
-        Assert.Empty(scene.Play.CurrentlyMovingBallList);
-        Assert.Equal(0, scene.Play.CurrentlyMovingBallCount);
+        Assert.Empty(scene.Manager.CurrentlyMovingBallList);
+        Assert.Equal(0, scene.Manager.CurrentlyMovingBallCount);
         Assert.Equal(Vector2.Zero, scene.VisualBall.ball_RB.Velocity);
         Assert.Equal(FieldSceneParts.LaunchLineY, scene.VisualBall.Owner.Position.Y, 3);
 
@@ -80,7 +81,7 @@ public sealed class RoundScenarioTests : GameStateTest
     [Fact]
     public void A_round_of_200_balls_after_the_pools_are_filled_creates_no_scene_object()
     {
-        var scene = FieldScene.Start(TwentyBlocks(), ballsPerRound: 200);
+        var scene = PlayTestScene.StartField(TwentyBlocks(), ballsPerRound: 200);
         int objects = scene.SceneObjectCount();
         int bodies = scene.Runtime.Physics.BodyCount;
 
@@ -96,7 +97,7 @@ public sealed class RoundScenarioTests : GameStateTest
         Assert.Empty(scene.Errors);
     }
 
-    private static List<Block> AllStanding(FieldScene scene)
+    private static List<Block> AllStanding(PlayTestScene scene)
     {
         var list = new List<Block>();
         for (int x = 0; x < 9; x++)
@@ -106,7 +107,7 @@ public sealed class RoundScenarioTests : GameStateTest
     }
 
     /// <summary>Every cell holds the block that stands on it, and every block standing is in its cell.</summary>
-    private static void AssertCellTableMatchesTheField(FieldScene scene)
+    private static void AssertCellTableMatchesTheField(PlayTestScene scene)
     {
         var holder = scene.Runtime.Find("Blocks")!;
         for (int x = 0; x < 9; x++)

@@ -6,6 +6,7 @@ using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
 using NeonVolley.Game.Menu;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Audio;
 using NeonVolley.Game.Tests.State;
 
 namespace NeonVolley.Game.Tests.Menu;

@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -10,7 +11,7 @@ namespace NeonVolley.Game.Tests.Play;
 public sealed class LaunchAndPowerUpTests : GameStateTest
 {
     private static PlayTestScene Start(int gold = 0) =>
-        PlayTestScene.Start(new PlayLevel(3, 80, Rows.OneToughCornerBlock()), gold: gold);
+        PlayTestScene.Start(new PlayLevel(3, 80, LevelRows.OneToughCornerBlock()), gold: gold);
 
     [Fact]
     public void Recalling_mid_launch_stops_the_launch_brings_the_balls_back_and_ends_the_round()
@@ -135,6 +136,48 @@ public sealed class LaunchAndPowerUpTests : GameStateTest
         Assert.True(scene.PlayOutRound());
         Assert.Equal(1, m.VisualBall.GetComponent<Ball>()!.ball_CurrentDamage);
     }
+
+    /// <summary>Only a corner block in the top row: every round end advances five times, powering up the next launch.</summary>
+    private static IReadOnlyList<int[,]> HighCornerBlock() =>
+        [LevelRows.Empty(), LevelRows.Empty(), LevelRows.Empty(), LevelRows.Empty(), LevelRows.Empty(), LevelRows.Empty(), LevelRows.Of((0, 1, 999))];
+
+    [Theory]
+    // Extra advances at the recall's round end: 2 + 4 + 6 + 8 points over 8 balls leave the visual ball 4
+    // and every pool ball 3.
+    [InlineData(false, 4, 3)]
+    // A bought power-up that the recalled launch did not spend is gone, the visual ball's share with it.
+    [InlineData(true, 1, 1)]
+    public void A_visual_ball_recalled_in_flight_keeps_what_the_round_end_gives_it_and_shows_it(
+        bool buyPowerUp, int visualDamage, int poolDamage)
+    {
+        var scene = buyPowerUp
+            ? PlayTestScene.Start(new PlayLevel(3, 8, LevelRows.OneToughCornerBlock()), gold: 100)
+            : PlayTestScene.Start(new PlayLevel(3, 8, HighCornerBlock()));
+        var m = scene.Manager;
+        var visual = m.VisualBall.GetComponent<Ball>()!;
+        if (buyPowerUp) scene.Host.Click("PowerUpButton");
+        scene.AimAndRelease(90f);
+        scene.Host.RunFor(0.15f);
+        Assert.Contains(m.VisualBall, m.CurrentlyMovingBallList);
+
+        scene.Host.Click("CallBackButton");
+        Assert.True(scene.WaitUntilAimable());
+        scene.Host.StepFrames(10);
+
+        Assert.Equal(visualDamage, visual.ball_CurrentDamage);
+        Assert.Equal(TintFor(visual, visualDamage), visual.skinRenderer.Color);
+        var damages = LaunchAndRecordDamage(scene);
+        Assert.Equal(visualDamage, damages[0]);
+        Assert.All(damages.Skip(1), d => Assert.Equal(poolDamage, d));
+    }
+
+    private static NeonVolley.Engine.Rgba TintFor(Ball ball, int damage) => damage switch
+    {
+        1 => ball.Color1,
+        2 => ball.Color2,
+        3 => ball.Color3,
+        _ => ball.Color4,
+    };
 
     // Launches straight up and reads each ball's damage in the frame it leaves, before it can touch anything.
     private static List<int> LaunchAndRecordDamage(PlayTestScene scene)

@@ -1,6 +1,7 @@
 using NeonVolley.Engine.Input;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -10,11 +11,11 @@ namespace NeonVolley.Game.Tests.Play;
 public sealed class LevelEndTests : GameStateTest
 {
     /// <summary>One block of 1 hit point straight above the launch point: the first shot wins the level.</summary>
-    private static IReadOnlyList<int[,]> OneShotLevel() => Rows.Starting(Rows.Of((4, 1, 1)));
+    private static IReadOnlyList<int[,]> OneShotLevel() => LevelRows.Starting(LevelRows.Of((4, 1, 1)));
 
     /// <summary>A corner block that reaches row 0 after four rounds, and a second one four rows above it.</summary>
     private static IReadOnlyList<int[,]> LosingLevel() =>
-        [Rows.Of((0, 1, 999)), Rows.Empty(), Rows.Empty(), Rows.Empty(), Rows.Of((8, 1, 999)), Rows.Empty(), Rows.Empty()];
+        [LevelRows.Of((0, 1, 999)), LevelRows.Empty(), LevelRows.Empty(), LevelRows.Empty(), LevelRows.Of((8, 1, 999)), LevelRows.Empty(), LevelRows.Empty()];
 
     private static void ShootStraightUpUntilTheLevelEnds(PlayTestScene scene)
     {
@@ -110,7 +111,7 @@ public sealed class LevelEndTests : GameStateTest
     [Fact]
     public void Keep_playing_that_leaves_no_block_wins_the_level_0_4_s_after_the_explosion()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 1, Rows.OneToughCornerBlock()), gold: 130);
+        var scene = PlayTestScene.Start(new PlayLevel(3, 1, LevelRows.OneToughCornerBlock()), gold: 130);
         ShootStraightUpUntilTheLevelEnds(scene);
 
         scene.Host.Click("KeepPlayingButton");
@@ -144,7 +145,7 @@ public sealed class LevelEndTests : GameStateTest
     [Fact]
     public void Restart_no_closes_the_question_and_keeps_the_game_stopped()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         scene.Host.Click("PauseButton");
         scene.Host.Click("RestartButton");
         Assert.True(scene.Manager.RestartQuestionContainer.ActiveSelf);
@@ -160,7 +161,7 @@ public sealed class LevelEndTests : GameStateTest
     [Fact]
     public void Restart_yes_starts_the_level_from_its_first_rows_keeps_spent_gold_spent_and_saves_nothing()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()), gold: 150);
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()), gold: 150);
         scene.Host.Click("PowerUpButton");
         for (int round = 0; round < 2; round++)
         {
@@ -193,7 +194,7 @@ public sealed class LevelEndTests : GameStateTest
     [Fact]
     public void Restarting_in_a_sped_up_round_starts_the_level_again_at_normal_speed()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         scene.AddTrampoline();
         scene.AimAndRelease(80f);
         scene.Host.RunUntil(() => scene.Manager.CurrentTimeScale >= 2f, 15f);
@@ -212,7 +213,7 @@ public sealed class LevelEndTests : GameStateTest
     [Fact]
     public void Menu_yes_loads_the_menu_at_normal_speed_without_a_click_and_leaves_the_store_alone()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()), gold: 70);
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()), gold: 70);
         scene.Host.Click("PauseButton");
         scene.Host.Click("MenuButton");
         Assert.True(scene.Manager.MenuQuestionContainer.ActiveSelf);
@@ -231,7 +232,7 @@ public sealed class LevelEndTests : GameStateTest
     [Fact]
     public void Menu_no_closes_the_question_and_keeps_the_pause_menu()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         scene.Host.Click("PauseButton");
         scene.Host.Click("MenuButton");
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using NeonVolley.Engine;
-using NeonVolley.Engine.Audio;
 using NeonVolley.Engine.Hosting;
 using NeonVolley.Engine.Physics;
 using NeonVolley.Engine.Rendering;
@@ -10,6 +9,7 @@ using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.Scenes;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Audio;
 using NeonVolley.Game.Tests.State;
 
 namespace NeonVolley.Game.Tests.Play;
@@ -18,10 +18,11 @@ namespace NeonVolley.Game.Tests.Play;
 internal sealed record PlayLevel(int Number, int Balls, IReadOnlyList<int[,]> Rows, int LevelCount = 30);
 
 /// <summary>
-/// The real "PlayScene" on a headless runtime: the store set up as the menu would leave it for one level,
-/// a stand-in menu scene to leave for, sounds recorded, and helpers to aim and release with the pointer.
+/// A play scene on a headless runtime with its sounds recorded: either the real "PlayScene" (<see cref="Start"/>)
+/// or the small field the controller's round operations work on (<see cref="StartField"/>, in
+/// PlayTestScene.Field.cs). Helpers look at the field, aim and release with the pointer, and run rounds.
 /// </summary>
-internal sealed class PlayTestScene
+internal sealed partial class PlayTestScene
 {
     public const float Frame = 1f / 60f;
 
@@ -34,7 +35,10 @@ internal sealed class PlayTestScene
     public HeadlessHost Host { get; }
     public GameRuntime Runtime => Host.Runtime;
     public PlaySceneManager Manager { get; private set; } = null!;
-    public BlockManager Field { get; private set; } = null!;
+    public BlockManager Field => Manager.blockManager;
+    public ObjectPooler Pools => Manager.objectPooler;
+    public SceneObject Balls => Manager.Balls;
+    public Ball VisualBall => Manager.VisualBall.GetComponent<Ball>()!;
     public Animator Screen => Manager.PlayScene_Animator;
     public RecordingAudio Audio => (RecordingAudio)Runtime.Audio;
     public float TimeScale => Runtime.Time.TimeScale;
@@ -58,8 +62,7 @@ internal sealed class PlayTestScene
         Informations.BallSkinOwnedList[0] = 1;
         Informations.GameRanOnThisDeviceBefore = true;
 
-        var runtime = new GameRuntime(audio: new RecordingAudio());
-        GameLayers.Configure(runtime.Physics);
+        var runtime = NewRuntime();
         runtime.Scenes.Register(NeonVolleyGame.PlayScene, PlaySceneBuilder.Build);
         runtime.Scenes.Register(NeonVolleyGame.MenuScene, _ => { });
         var host = new HeadlessHost(runtime, width, height);
@@ -70,19 +73,26 @@ internal sealed class PlayTestScene
         return scene;
     }
 
+    private static GameRuntime NewRuntime()
+    {
+        var runtime = new GameRuntime(audio: new RecordingAudio());
+        GameLayers.Configure(runtime.Physics);
+        return runtime;
+    }
+
     /// <summary>Picks up the controller again after the scene was loaded anew.</summary>
     public void Refresh()
     {
         var controller = Host.Find(PlaySceneManager.ObjectName);
         if (controller is null) return;
         Manager = controller.GetComponent<PlaySceneManager>()!;
-        Field = controller.GetComponent<BlockManager>()!;
     }
 
     // ---- looking at the scene ----
 
     public SceneObject Get(string name) => Host.Get(name);
 
+    /// <summary>Errors the runtime logged (failures inside lifecycle steps, contacts and routines).</summary>
     public List<string> Errors => Runtime.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
 
     public Vector3 LaunchPoint => Manager.LaunchPoint.Position;
@@ -91,7 +101,31 @@ internal sealed class PlayTestScene
 
     public Block? BlockAt(int x, int y) => Field.Array_BlocksInScene[x, y]?.GetComponent<Block>();
 
-    public int Clicks => Audio.Played.Count(name => name == "Click");
+    public Vector3 CellCentre(int x, int y) =>
+        new(19.18f + 2.4f * x + 1.2f, 45.8f + 2.4f * y + 1.2f, 0f);
+
+    public int Clicks => Audio.Clicks;
+
+    public bool IsShown(SceneObject obj) => obj.ActiveInHierarchy;
+
+    public bool IsShown(string name) => Host.Find(name) is not null;
+
+    public UiLabel Label(string name) => Get(name).GetComponent<UiLabel>()!;
+
+    /// <summary>Every object of the runtime, pooled and inactive ones included.</summary>
+    public int SceneObjectCount()
+    {
+        int count = 0;
+        foreach (var root in Runtime.Roots) count += CountTree(root);
+        return count;
+
+        static int CountTree(SceneObject o)
+        {
+            int n = 1;
+            foreach (var c in o.Children) n += CountTree(c);
+            return n;
+        }
+    }
 
     // ---- the pointer ----
 
@@ -124,12 +158,37 @@ internal sealed class PlayTestScene
         Release();
     }
 
+    // ---- rounds ----
+
+    /// <summary>Aims the launch point (degrees from the x axis) and starts the controller's launch, no pointer involved.</summary>
+    public void Launch(float angleDegrees)
+    {
+        Manager.LaunchPoint.RotationZ = angleDegrees - 90f;
+        Manager.StartRoutine("LaunchTheBalls", Manager.LaunchTheBalls());
+    }
+
     public bool WaitUntilAimable(float maxSeconds = 5f) => Host.RunUntil(() => Manager.CanLaunch, maxSeconds);
 
-    /// <summary>Runs until every ball of the round has landed or been recalled and the next round can be aimed.</summary>
+    /// <summary>Runs until the launch has ended and every ball of the round has landed or been recalled.</summary>
+    public bool RunUntilRoundEnd(float maxSeconds = 60f) => Host.RunUntil(() => AllBallsBack, maxSeconds);
+
+    /// <summary>As <see cref="RunUntilRoundEnd"/>, and on until the next round can be aimed or a screen is open.</summary>
     public bool PlayOutRound(float maxSeconds = 60f) =>
-        Host.RunUntil(() => !Manager.IsRoutineRunning("LaunchTheBalls") && Manager.CurrentlyMovingBallCount <= 0
-                            && (Manager.CanLaunch || Manager.UIOpen), maxSeconds);
+        Host.RunUntil(() => AllBallsBack && (Manager.CanLaunch || Manager.UIOpen), maxSeconds);
+
+    private bool AllBallsBack => !Manager.IsRoutineRunning("LaunchTheBalls") && Manager.CurrentlyMovingBallCount <= 0;
+
+    /// <summary>Runs frames until every block has finished gliding.</summary>
+    public void SettleBlocks()
+    {
+        Host.RunUntil(() =>
+        {
+            for (int x = 0; x < 9; x++)
+                for (int y = 0; y < 11; y++)
+                    if (BlockAt(x, y) is { Move: true }) return false;
+            return true;
+        }, 5f);
+    }
 
     /// <summary>
     /// A solid floor just above the bottom border: balls bounce on it instead of landing, so they stay in
@@ -144,65 +203,5 @@ internal sealed class PlayTestScene
         };
         floor.AddComponent<BoxCollider2D>().Size = new Vector2(24f, 1f);
         return Runtime.AddRoot(floor);
-    }
-
-    public bool IsShown(SceneObject obj) => obj.ActiveInHierarchy;
-
-    public bool IsShown(string name) => Host.Find(name) is not null;
-
-    public UiLabel Label(string name) => Get(name).GetComponent<UiLabel>()!;
-}
-
-/// <summary>Records the sounds handed to the speakers.</summary>
-internal sealed class RecordingAudio : IAudioOutput
-{
-    public List<string> Played { get; } = new();
-    public void Play(AudioClip clip, float volume, float pitch) => Played.Add(clip.Name);
-}
-
-/// <summary>Level rows built in the test: rows[0] enters the field first (in row 4).</summary>
-internal static class Rows
-{
-    public static int[,] Empty() => new int[9, 2];
-
-    public static int[,] Of(params (int x, int code, int hp)[] cells)
-    {
-        var row = Empty();
-        foreach (var (x, code, hp) in cells)
-        {
-            row[x, 0] = code;
-            row[x, 1] = hp;
-        }
-        return row;
-    }
-
-    /// <summary>First row as given, then empty rows up to the seven the field starts with.</summary>
-    public static IReadOnlyList<int[,]> Starting(params int[][,] first)
-    {
-        var rows = new List<int[,]>(first);
-        while (rows.Count < 7) rows.Add(Empty());
-        return rows;
-    }
-
-    /// <summary>A block in the corner of row 4 that straight shots never reach, so a level is neither won nor lost quickly.</summary>
-    public static IReadOnlyList<int[,]> OneToughCornerBlock() => Starting(Of((0, 1, 999)));
-}
-
-/// <summary>A level document written from rows, as the game's level files are laid out.</summary>
-internal static class LevelDocument
-{
-    public static string Of(IEnumerable<int[,]> rows)
-    {
-        var text = new System.Text.StringBuilder();
-        text.Append("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<SaveData_Level><SingleLevelList>\n");
-        foreach (var row in rows)
-        {
-            text.Append("<ArrayOfArrayOfInt>");
-            for (int x = 0; x < 9; x++)
-                text.Append($"<ArrayOfInt><int>{row[x, 0]}</int><int>{row[x, 1]}</int></ArrayOfInt>");
-            text.Append("</ArrayOfArrayOfInt>\n");
-        }
-        text.Append("</SingleLevelList></SaveData_Level>\n");
-        return text.ToString();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -12,7 +13,7 @@ public sealed class RoundCycleTests : GameStateTest
     [Fact]
     public void A_release_launches_the_visual_ball_and_the_first_pool_ball_together_then_one_every_0_04_s()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 80, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 80, LevelRows.OneToughCornerBlock()));
         var m = scene.Manager;
         const float dt = 0.01f;
 
@@ -56,7 +57,7 @@ public sealed class RoundCycleTests : GameStateTest
     [Fact]
     public void The_first_landing_fixes_the_next_launch_point_and_aiming_opens_half_a_second_after_the_round_end()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 30, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 30, LevelRows.OneToughCornerBlock()));
         var m = scene.Manager;
         float launchY = scene.LaunchPoint.Y;
 
@@ -101,7 +102,7 @@ public sealed class RoundCycleTests : GameStateTest
     [Fact]
     public void Rounds_move_the_field_down_warn_one_row_before_the_end_and_lose_when_a_block_reaches_row_0()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 1, Rows.OneToughCornerBlock()), gold: 40);
+        var scene = PlayTestScene.Start(new PlayLevel(3, 1, LevelRows.OneToughCornerBlock()), gold: 40);
         var m = scene.Manager;
         var border = m.Border_Animator;
 
@@ -134,7 +135,7 @@ public sealed class RoundCycleTests : GameStateTest
     [Fact]
     public void A_round_that_reaches_speed_3_leaves_the_next_round_at_speed_1()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         var trampoline = scene.AddTrampoline();
         scene.AimAndRelease(80f);
         scene.Host.RunFor(26f);

@@ -1,4 +1,5 @@
 using NeonVolley.Engine;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -7,7 +8,7 @@ namespace NeonVolley.Game.Tests.Play;
 /// <summary>The animation parameters of the scene play something that shows, briefly.</summary>
 public sealed class SceneAnimationTests : GameStateTest
 {
-    private static PlayTestScene Start() => PlayTestScene.Start(new PlayLevel(7, 5, Rows.OneToughCornerBlock()));
+    private static PlayTestScene Start() => PlayTestScene.Start(new PlayLevel(7, 5, LevelRows.OneToughCornerBlock()));
 
     [Fact]
     public void The_level_intro_shows_the_level_at_the_start_and_goes_away()

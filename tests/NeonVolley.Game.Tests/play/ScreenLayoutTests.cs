@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
 using NeonVolley.Game.Play;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -23,10 +24,10 @@ public sealed class ScreenLayoutTests : GameStateTest
     [InlineData(1200, 1600)]
     public void On_9_16_and_wider_screens_the_scene_layout_stands(int width, int height)
     {
-        var reference = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+        var reference = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         var expected = Positions(reference);
 
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()), width: width, height: height);
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()), width: width, height: height);
 
         Assert.Equal(21f, scene.Manager.cam.OrthographicSize);
         Assert.Equal(expected, Positions(scene));
@@ -39,10 +40,10 @@ public sealed class ScreenLayoutTests : GameStateTest
     [InlineData(1440, 3200)]
     public void Clearly_narrower_screens_widen_the_view_and_move_the_bars_to_fixed_heights(int width, int height)
     {
-        var reference = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+        var reference = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         var before = Positions(reference);
 
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()), width: width, height: height);
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()), width: width, height: height);
 
         Assert.Equal(23.4f, scene.Manager.cam.OrthographicSize);
         var after = Positions(scene);
@@ -58,7 +59,7 @@ public sealed class ScreenLayoutTests : GameStateTest
     [InlineData(1440, 3200)]
     public void The_bars_clear_the_field_and_the_launch_line(int width, int height)
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()), width: width, height: height);
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()), width: width, height: height);
         var camera = scene.Manager.cam;
         // Screen heights (pixels, y up) of the top of the field's frame and of the launch line's floor.
         float fieldTop = camera.WorldToScreen(new Vector3(30f, 72.6f, 0f)).Y;

@@ -1,6 +1,7 @@
 using NeonVolley.Engine.Input;
 using NeonVolley.Game.Art;
 using NeonVolley.Game.State;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -10,7 +11,7 @@ public sealed class SpeedAndPauseTests : GameStateTest
 {
     private static PlayTestScene StartInFlight(float angle = 80f)
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         scene.AddTrampoline();
         scene.AimAndRelease(angle);
         return scene;
@@ -90,7 +91,7 @@ public sealed class SpeedAndPauseTests : GameStateTest
     [Fact]
     public void Pausing_during_a_launch_holds_the_remaining_balls_until_the_game_goes_on()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 80, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 80, LevelRows.OneToughCornerBlock()));
         var m = scene.Manager;
         scene.AimAndRelease(90f);
         scene.Host.RunFor(0.3f);
@@ -110,7 +111,7 @@ public sealed class SpeedAndPauseTests : GameStateTest
     [Fact]
     public void Escape_opens_and_closes_the_pause_menu_and_closes_an_open_question_first()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         var m = scene.Manager;
 
         scene.Host.PressKey(Key.Escape);
@@ -163,7 +164,7 @@ public sealed class SpeedAndPauseTests : GameStateTest
     [InlineData(false, true, 1)]
     public void The_sound_switch_flips_the_sound_shows_its_picture_clicks_only_when_switched_on_and_saves(bool before, bool after, int clicks)
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()), soundOn: before);
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()), soundOn: before);
         var m = scene.Manager;
         m.PauseMenu_Open();
         int clicksBefore = scene.Clicks;

@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonVolley.Engine;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -12,7 +13,7 @@ public sealed class StartStepTests : GameStateTest
     [Fact]
     public void Starting_level_7_labels_the_level_opens_screen_10_and_shows_the_level_ball_count()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(7, 23, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(7, 23, LevelRows.OneToughCornerBlock()));
         var m = scene.Manager;
 
         Assert.Equal("Level 7", m.LevelText_Pause.Text);
@@ -32,7 +33,7 @@ public sealed class StartStepTests : GameStateTest
     [Fact]
     public void The_start_hides_every_panel_and_the_recall_button_and_shows_the_slider_at_90()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 11, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 11, LevelRows.OneToughCornerBlock()));
         var m = scene.Manager;
 
         Assert.False(m.PauseMenuContainer.ActiveSelf);
@@ -50,7 +51,7 @@ public sealed class StartStepTests : GameStateTest
     [Fact]
     public void The_visual_ball_rests_on_the_launch_point_and_the_pools_are_filled_in_advance()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 11, Rows.Starting(Rows.Of((2, 1, 4), (3, 3, 0)))));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 11, LevelRows.Starting(LevelRows.Of((2, 1, 4), (3, 3, 0)))));
         var m = scene.Manager;
         var pools = m.objectPooler;
 
@@ -88,7 +89,7 @@ public sealed class StartStepTests : GameStateTest
     [MemberData(nameof(NeonColours))]
     public void The_neon_border_takes_the_colour_of_the_level_band(int level, byte r, byte g, byte b)
     {
-        var scene = PlayTestScene.Start(new PlayLevel(level, 5, Rows.OneToughCornerBlock(), LevelCount: 160));
+        var scene = PlayTestScene.Start(new PlayLevel(level, 5, LevelRows.OneToughCornerBlock(), LevelCount: 160));
 
         Assert.Equal(Rgba.FromBytes(r, g, b, 255), scene.Manager.NeonBorder.Color);
         Assert.True(scene.Manager.NeonBorder.Owner.ActiveSelf);
@@ -97,7 +98,7 @@ public sealed class StartStepTests : GameStateTest
     [Fact]
     public void The_scene_has_the_named_objects_tags_and_layers_the_game_relies_on()
     {
-        var scene = PlayTestScene.Start(new PlayLevel(3, 11, Rows.OneToughCornerBlock()));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 11, LevelRows.OneToughCornerBlock()));
 
         foreach (var name in new[] { "PlaySceneManager", "Blocks", "BallPool", "BlockPool", "LaserPool", "LaunchPoint",
                      "LaunchPointCircle", "Balls", "TrajectoryPointPool", "BallCountText", "Canvas", "StatusBar_Group",

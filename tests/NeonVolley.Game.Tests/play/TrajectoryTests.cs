@@ -1,6 +1,8 @@
 using System.Numerics;
+using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Field;
+using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
 using Xunit;
 
@@ -8,7 +10,7 @@ namespace NeonVolley.Game.Tests.Play;
 
 public sealed class TrajectoryTests : GameStateTest
 {
-    private static PlayTestScene Start() => PlayTestScene.Start(new PlayLevel(3, 5, Rows.OneToughCornerBlock()));
+    private static PlayTestScene Start() => PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
 
     [Fact]
     public void The_first_aim_makes_33_dots_and_later_aims_move_the_same_ones()
@@ -128,6 +130,71 @@ public sealed class TrajectoryTests : GameStateTest
             Assert.Equal(touchDots[i].Y, sliderDots[i].Y, 2);
         }
     }
+
+    [Theory]
+    [InlineData(20f)] // the straight run leaves through the right border
+    [InlineData(45f)]
+    [InlineData(68f)] // meets the right border just below the corner: the bounce run climbs past the top
+    [InlineData(90f)] // the last straight dots stand above the top border
+    [InlineData(112f)]
+    [InlineData(160f)]
+    public void Only_the_dots_inside_the_field_are_drawn_and_every_dot_keeps_its_place(float angle)
+    {
+        var scene = Start();
+        scene.Hold(scene.PointerAtAngle(angle));
+        var m = scene.Manager;
+        var balls = m.Balls.Position;
+        var n = Vector2.Normalize(m.LaunchDirection);
+
+        for (int k = 0; k < 26; k++)
+        {
+            var dot = m.Trajectory_PointsArray[k];
+            float along = 0.7f * (k + 1) * m.LaunchDirection.Length();
+            Assert.Equal(balls.X + n.X * along, dot.Position.X, 3);
+            Assert.Equal(balls.Y + n.Y * along, dot.Position.Y, 3);
+            Assert.Equal(InsideInnerRectangle(dot.Position), Drawn(dot));
+        }
+        foreach (var dot in m.Trajectory_BouncePointsArray)
+            Assert.Equal(InsideInnerRectangle(dot.Position), Drawn(dot));
+    }
+
+    [Fact]
+    public void Dots_hidden_for_one_aim_are_drawn_again_when_the_aim_brings_them_back_inside()
+    {
+        var scene = Start();
+        var m = scene.Manager;
+        scene.Hold(scene.PointerAtAngle(20f));
+        var hiddenLow = m.Trajectory_PointsArray.Where(d => !Drawn(d)).ToList();
+        Assert.NotEmpty(hiddenLow);
+        Assert.All(hiddenLow, d => Assert.True(d.Position.X > FieldSceneParts.FieldRight));
+
+        scene.Host.PointerMove(scene.PointerAtAngle(90f));
+        scene.Host.StepFrame();
+
+        // Straight up only the last two of the 26 stand above the top border (1.12 units apart from y 45).
+        var hiddenUp = m.Trajectory_PointsArray.Where(d => !Drawn(d)).ToList();
+        Assert.Equal(new[] { m.Trajectory_PointsArray[24], m.Trajectory_PointsArray[25] }, hiddenUp);
+        Assert.All(m.Trajectory_BouncePointsArray, d => Assert.True(Drawn(d)));
+    }
+
+    [Fact]
+    public void Near_the_corner_the_bounce_dots_past_the_top_border_are_hidden_and_the_hit_point_is_drawn()
+    {
+        var scene = Start();
+        scene.Hold(scene.PointerAtAngle(68f));
+        var bounce = scene.Manager.Trajectory_BouncePointsArray;
+
+        Assert.Equal(FieldSceneParts.FieldRight, bounce[0].Position.X, 3);
+        Assert.True(Drawn(bounce[0]));
+        Assert.Contains(bounce, d => !Drawn(d));
+        Assert.All(bounce.Where(d => !Drawn(d)), d => Assert.True(d.Position.Y > FieldSceneParts.FieldTop));
+    }
+
+    // The walls' inner faces: x 19.18 to 40.78, y up to 72.2 (a hair of slack for dots on a face).
+    private static bool InsideInnerRectangle(Vector3 p) =>
+        p.X >= 19.18f - 0.001f && p.X <= 40.78f + 0.001f && p.Y <= 72.2f + 0.001f;
+
+    private static bool Drawn(SceneObject dot) => dot.GetComponent<SpriteRenderer>()!.Enabled && dot.ActiveInHierarchy;
 
     private static List<Vector3> Positions(SceneObject pool) => pool.Children.Select(d => d.Position).ToList();
 }

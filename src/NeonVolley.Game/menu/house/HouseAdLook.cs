@@ -25,31 +25,17 @@ internal static class HouseAdLook
     public static Sprite BallPicture(int skin) => GameArt.BallSkins[skin % GameArt.BallSkins.Count];
     public static Sprite Solid => GameArt.Solid;
 
-    public static UiImage Image(SceneObject parent, string name, Sprite? sprite, Rgba color)
-    {
-        var obj = parent.AddChild(new SceneObject(name));
-        obj.AddComponent<UiRect>();
-        var image = obj.AddComponent<UiImage>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return image;
-    }
+    /// <summary>A picture that takes the pointer (the backdrop keeps clicks off the screen below).</summary>
+    public static UiImage Image(SceneObject parent, string name, Sprite? sprite, Rgba color) =>
+        UiParts.AddImage(UiParts.Node(parent, name), sprite, color, raycastTarget: true);
 
-    public static UiLabel Label(SceneObject parent, string name, string text, float size, Rgba color)
-    {
-        var obj = parent.AddChild(new SceneObject(name));
-        obj.AddComponent<UiRect>().Stretch();
-        var label = obj.AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        return label;
-    }
+    public static UiLabel Label(SceneObject parent, string name, string text, float size, Rgba color) =>
+        UiParts.AddLabel(UiParts.StretchedNode(parent, name), text, size, color);
 
     public static SceneObject IconButton(SceneObject parent, string name, Action onClick)
     {
         var image = Image(parent, name, SquareButtonSprite, Neon);
-        image.Owner.AddComponent<UiButton>().AddListener(onClick);
+        UiParts.AddButton(image.Owner, onClick);
         var icon = Image(image.Owner, name + "_Icon", CloseIcon, Neon);
         icon.RaycastTarget = false;
         icon.Owner.GetComponent<UiRect>()!.Stretch(28, 28, 28, 28);
@@ -59,7 +45,7 @@ internal static class HouseAdLook
     public static SceneObject WideButton(SceneObject parent, string name, string text, Action onClick)
     {
         var image = Image(parent, name, ButtonSprite, Neon);
-        image.Owner.AddComponent<UiButton>().AddListener(onClick);
+        UiParts.AddButton(image.Owner, onClick);
         Label(image.Owner, name + "_Text", text, 64, Text).Bold = true;
         return image.Owner;
     }

@@ -53,11 +53,7 @@ internal static class MenuShopPage
     {
         var tab = MenuUi.Node(page, TabName);
         MenuUi.Rect(tab).Place(MenuUi.Top, new Vector2(0, -MenuPageHeader.Height - 10), new Vector2(320, 110));
-        var label = tab.AddComponent<UiLabel>();
-        label.Text = "Skins";
-        label.FontSize = 70;
-        label.Bold = true;
-        label.Color = menu.Color_ShopButtonActive;
+        var label = UiParts.AddLabel(tab, "Skins", 70, menu.Color_ShopButtonActive, bold: true);
         label.RaycastTarget = true;
         tab.AddComponent<UiButton>().AddListener(menu.Shop_OpenSkins);
         menu.Text_Skins = tab;

@@ -13,45 +13,22 @@ internal static class MenuUi
     public static Vector2 Centre => new(0.5f, 0.5f);
     public static Vector2 Top => new(0.5f, 1f);
 
-    public static SceneObject Node(SceneObject parent, string name)
-    {
-        var obj = parent.AddChild(new SceneObject(name));
-        obj.AddComponent<UiRect>();
-        return obj;
-    }
+    public static SceneObject Node(SceneObject parent, string name) => UiParts.Node(parent, name);
 
     public static UiRect Rect(SceneObject obj) => obj.GetComponent<UiRect>()!;
 
-    public static UiImage Image(SceneObject parent, string name, Sprite? sprite, Rgba color, bool raycast = false)
-    {
-        var obj = Node(parent, name);
-        var image = obj.AddComponent<UiImage>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    public static UiImage Image(SceneObject parent, string name, Sprite? sprite, Rgba color, bool raycast = false) =>
+        UiParts.AddImage(Node(parent, name), sprite, color, raycast);
 
     public static UiLabel Label(SceneObject parent, string name, string text, float size, Rgba color,
-        TextAlign align = TextAlign.Center, bool bold = false)
-    {
-        var obj = Node(parent, name);
-        Rect(obj).Stretch();
-        var label = obj.AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Alignment = align;
-        label.Bold = bold;
-        return label;
-    }
+        TextAlign align = TextAlign.Center, bool bold = false) =>
+        UiParts.AddLabel(UiParts.StretchedNode(parent, name), text, size, color, align, bold);
 
     /// <summary>A button: a tinted frame that takes the press, with whatever the caller puts inside.</summary>
     public static SceneObject Button(SceneObject parent, string name, Sprite frame, Rgba tint, Action? onClick)
     {
         var image = Image(parent, name, frame, tint, raycast: true);
-        var button = image.Owner.AddComponent<UiButton>();
-        if (onClick is not null) button.AddListener(onClick);
+        UiParts.AddButton(image.Owner, onClick);
         return image.Owner;
     }
 

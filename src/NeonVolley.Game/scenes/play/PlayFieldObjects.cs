@@ -58,22 +58,15 @@ internal sealed class PlayFieldObjects
     public static Template TrajectoryPointTemplate() => new("TrajectoryPoint", () =>
     {
         var dot = new SceneObject("TrajectoryPoint");
-        var renderer = dot.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameArt.TrajectoryDot;
-        renderer.Size = new Vector2(0.32f, 0.32f);
-        renderer.Color = Rgba.White.WithAlpha(0.85f);
-        renderer.SortOrder = 20;
+        SpriteParts.Add(dot, GameArt.TrajectoryDot, SpriteParts.Square(0.32f), 20, Rgba.White.WithAlpha(0.85f));
         return dot;
     });
 
     private static void AddBackdrop(SceneBuilder scene)
     {
         var backdrop = scene.Add(new SceneObject("FieldBackdrop") { Position = new Vector3(FieldCentreX, (FloorY + FieldTop) / 2f, 0f) });
-        var renderer = backdrop.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameArt.Solid;
-        renderer.Color = Palette.BackgroundLight;
-        renderer.Size = new Vector2(FieldRight - FieldLeft, FieldTop - FloorY);
-        renderer.SortOrder = -20;
+        SpriteParts.Add(backdrop, GameArt.Solid, new Vector2(FieldRight - FieldLeft, FieldTop - FloorY), -20,
+            Palette.BackgroundLight);
 
         // Faint cell lines, so the grid reads even where no block stands.
         for (int column = 1; column < 9; column++)
@@ -87,11 +80,7 @@ internal sealed class PlayFieldObjects
     private static void AddLine(SceneBuilder scene, string name, Vector3 at, Vector2 size)
     {
         var line = scene.Add(new SceneObject(name) { Position = at });
-        var renderer = line.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameArt.Solid;
-        renderer.Color = Palette.Neon.WithAlpha(0.07f);
-        renderer.Size = size;
-        renderer.SortOrder = -19;
+        SpriteParts.Add(line, GameArt.Solid, size, -19, Palette.Neon.WithAlpha(0.07f));
     }
 
     private static (SpriteRenderer, Animator) AddNeonBorder(SceneBuilder scene)
@@ -99,12 +88,8 @@ internal sealed class PlayFieldObjects
         // The frame's line runs just outside the walls' inner faces; the picture glows to either side of it.
         const float margin = 1.1f;
         var border = scene.Add(new SceneObject("NeonBorder") { Position = new Vector3(FieldCentreX, (FloorY + FieldTop) / 2f, 0f) });
-        var renderer = border.AddComponent<SpriteRenderer>();
-        renderer.Sprite = GameArt.NeonBorder;
-        renderer.Size = new Vector2(FieldRight - FieldLeft + 2f * margin, FieldTop - FloorY + 2f * margin);
-        renderer.Color = Palette.Neon;
-        renderer.Additive = true;
-        renderer.SortOrder = 5;
+        var renderer = SpriteParts.Add(border, GameArt.NeonBorder,
+            new Vector2(FieldRight - FieldLeft + 2f * margin, FieldTop - FloorY + 2f * margin), 5, Palette.Neon, additive: true);
         var animator = border.AddComponent<Animator>();
         return (renderer, animator);
     }
@@ -113,11 +98,7 @@ internal sealed class PlayFieldObjects
     {
         var launchPoint = scene.Add(new SceneObject("LaunchPoint") { Position = LaunchPointStart });
         // The ring around the waiting ball turns with the aim; its notch points where the balls will go.
-        var ring = launchPoint.AddComponent<SpriteRenderer>();
-        ring.Sprite = GameArt.LaunchPointCircle;
-        ring.Size = new Vector2(1.5f, 1.5f);
-        ring.Color = Palette.Neon.WithAlpha(0.9f);
-        ring.SortOrder = 21;
+        SpriteParts.Add(launchPoint, GameArt.LaunchPointCircle, SpriteParts.Square(1.5f), 21, Palette.Neon.WithAlpha(0.9f));
         var particles = launchPoint.AddComponent<ParticleEffect>();
         particles.Color = Palette.Gold;
         particles.Count = 24;
@@ -126,11 +107,7 @@ internal sealed class PlayFieldObjects
         particles.Size = 0.3f;
 
         var circle = launchPoint.AddChild(new SceneObject("LaunchPointCircle") { LocalPosition = new Vector3(0f, LaunchPointCircleDistance, 0f) });
-        var marker = circle.AddComponent<SpriteRenderer>();
-        marker.Sprite = GameArt.TrajectoryDot;
-        marker.Size = new Vector2(0.45f, 0.45f);
-        marker.Color = Palette.Neon;
-        marker.SortOrder = 21;
+        SpriteParts.Add(circle, GameArt.TrajectoryDot, SpriteParts.Square(0.45f), 21, Palette.Neon);
         return particles;
     }
 }

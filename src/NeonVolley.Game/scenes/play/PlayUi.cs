@@ -14,52 +14,24 @@ internal static class PlayUi
     /// <summary>A new child with a rectangle anchored at one point of its parent.</summary>
     public static SceneObject Rect(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
-        var obj = parent.AddChild(new SceneObject(name));
-        obj.AddComponent<UiRect>().Place(anchor, position, size, pivot);
+        var obj = UiParts.Node(parent, name);
+        obj.GetComponent<UiRect>()!.Place(anchor, position, size, pivot);
         return obj;
     }
 
     /// <summary>A new child stretched over its parent.</summary>
-    public static SceneObject Stretched(SceneObject parent, string name)
-    {
-        var obj = parent.AddChild(new SceneObject(name));
-        obj.AddComponent<UiRect>().Stretch();
-        return obj;
-    }
+    public static SceneObject Stretched(SceneObject parent, string name) => UiParts.StretchedNode(parent, name);
 
-    public static UiImage Image(SceneObject obj, Sprite? sprite, Rgba color, bool raycastTarget = false)
-    {
-        var image = obj.AddComponent<UiImage>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.RaycastTarget = raycastTarget;
-        return image;
-    }
+    public static UiImage Image(SceneObject obj, Sprite? sprite, Rgba color, bool raycastTarget = false) =>
+        UiParts.AddImage(obj, sprite, color, raycastTarget);
 
     public static UiLabel Label(SceneObject parent, string name, string text, float fontSize, Rgba color,
-        Vector2 anchor, Vector2 position, Vector2 size, TextAlign alignment = TextAlign.Center, bool bold = false)
-    {
-        var obj = Rect(parent, name, anchor, position, size);
-        var label = obj.AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Alignment = alignment;
-        label.Bold = bold;
-        return label;
-    }
+        Vector2 anchor, Vector2 position, Vector2 size, TextAlign alignment = TextAlign.Center, bool bold = false) =>
+        UiParts.AddLabel(Rect(parent, name, anchor, position, size), text, fontSize, color, alignment, bold);
 
     /// <summary>A label filling its parent.</summary>
-    public static UiLabel FillLabel(SceneObject parent, string name, string text, float fontSize, Rgba color, bool bold = true)
-    {
-        var obj = Stretched(parent, name);
-        var label = obj.AddComponent<UiLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        return label;
-    }
+    public static UiLabel FillLabel(SceneObject parent, string name, string text, float fontSize, Rgba color, bool bold = true) =>
+        UiParts.AddLabel(Stretched(parent, name), text, fontSize, color, TextAlign.Center, bold);
 
     /// <summary>A button: a tinted picture that takes the pointer, with the click bound to an operation.</summary>
     public static UiButton Button(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
@@ -67,9 +39,7 @@ internal static class PlayUi
     {
         var obj = Rect(parent, name, anchor, position, size, pivot);
         Image(obj, sprite, color, raycastTarget: true);
-        var button = obj.AddComponent<UiButton>();
-        button.AddListener(onClick);
-        return button;
+        return UiParts.AddButton(obj, onClick);
     }
 
     /// <summary>A button with a centred caption.</summary>

@@ -1,11 +1,11 @@
 using NeonVolley.Engine.Audio;
 
-namespace NeonVolley.Game.Tests.Menu;
+namespace NeonVolley.Game.Tests.Audio;
 
-/// <summary>Hears every sound the game plays.</summary>
+/// <summary>Hears every sound the game hands to the speakers, by clip name.</summary>
 internal sealed class RecordingAudio : IAudioOutput
 {
-    public readonly List<string> Played = new();
+    public List<string> Played { get; } = new();
 
     public int Clicks => Played.Count(name => name == "Click");
 
