@@ -3,15 +3,16 @@ using System.Globalization;
 namespace NeonVolley.Tools.LevelChecker;
 
 /// <summary>The command line: which levels, how wide the bot's fan of angles is, how many processes play.</summary>
-internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int Jobs, bool Worker)
+internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int Jobs, bool Worker, string? LevelFolder)
 {
     public const int DefaultAngles = 15;
 
     public const string Usage =
-        "usage: LevelChecker [--levels A-B | --levels N] [--angles N] [--jobs J]\n" +
+        "usage: LevelChecker [--levels A-B | --levels N] [--angles N] [--jobs J] [--level-folder DIR]\n" +
         "  --levels A-B  levels to play (default: every level of the ball-count document)\n" +
         "  --angles N    launch angles the bot tries in a round, 10 to 170 degrees (default 15)\n" +
         "  --jobs J      levels played at once, each in its own process (default: half the cores)\n" +
+        "  --level-folder DIR  check the documents in DIR (as LevelGenerator --out DIR writes them), not the shipped ones\n" +
         "  --worker      play the levels in this process and print one result line each (used by --jobs)";
 
     public static int DefaultJobs => Math.Max(1, Environment.ProcessorCount / 2);
@@ -22,6 +23,7 @@ internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int 
         int angles = DefaultAngles;
         int jobs = DefaultJobs;
         bool worker = false;
+        string? levelFolder = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -30,10 +32,11 @@ internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int 
                 case "--angles": angles = ParseAtLeast(Value(args, ref i), 1, "--angles"); break;
                 case "--jobs": jobs = ParseAtLeast(Value(args, ref i), 1, "--jobs"); break;
                 case "--worker": worker = true; break;
+                case "--level-folder": levelFolder = ExistingFolder(Value(args, ref i)); break;
                 default: throw new ArgumentException($"Unknown argument \"{args[i]}\".");
             }
         }
-        return new Options(first, last, angles, jobs, worker);
+        return new Options(first, last, angles, jobs, worker, levelFolder);
     }
 
     /// <summary>The levels to play out of a set of <paramref name="levelCount"/>.</summary>
@@ -49,7 +52,15 @@ internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int 
     /// <summary>The arguments that make a worker process play <paramref name="level"/> as this run would.</summary>
     public string[] WorkerArguments(int level) =>
         ["--worker", "--levels", level.ToString(CultureInfo.InvariantCulture),
-         "--angles", Angles.ToString(CultureInfo.InvariantCulture)];
+         "--angles", Angles.ToString(CultureInfo.InvariantCulture),
+         .. LevelFolder is null ? Array.Empty<string>() : ["--level-folder", LevelFolder]];
+
+    private static string ExistingFolder(string path)
+    {
+        if (!Directory.Exists(path))
+            throw new ArgumentException($"--level-folder: there is no folder \"{path}\".");
+        return Path.GetFullPath(path);
+    }
 
     private static (int First, int Last) ParseRange(string text)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NeonVolley.Game.State;
 using NeonVolley.Tools.LevelChecker;
 using NeonVolley.Tools.LevelChecker.Report;
 using NeonVolley.Tools.LevelChecker.Running;
@@ -9,6 +10,8 @@ IReadOnlyList<int> levels;
 try
 {
     options = Options.Parse(args);
+    if (options.LevelFolder is { } folder)
+        SaveManager.Resources = new LevelFolder(folder);
     levels = options.LevelsOf(StorePreparation.LevelCount());
 }
 catch (ArgumentException e)
@@ -26,7 +29,7 @@ if (options.Worker)
 
 var clock = Stopwatch.StartNew();
 int jobs = Math.Min(options.Jobs, levels.Count);
-Console.Write(CheckReport.Header(levels, options.Angles, jobs));
+Console.Write(CheckReport.Header(levels, options.Angles, jobs, options.LevelFolder));
 int finished = 0;
 void Progress(LevelResult result) =>
     Console.Error.WriteLine($"[{++finished}/{levels.Count}] {CheckReport.LevelLine(result)}");

@@ -37,6 +37,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _resizing;
     private int _framesTicked;
     private bool _quitAfterDraw;
+    private bool _firstFrameShown;
 
     public DesktopHost(HostOptions options, ILog log, InputScript? script)
     {
@@ -138,6 +139,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         base.Draw(gameTime);
         if (_quitAfterDraw) Quit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_firstFrameShown) return;
+        // Start-up time as a player sees it: from the process start to the first picture on the screen.
+        _firstFrameShown = true;
+        double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _log.Info($"First frame of '{_runtime.Scenes.ActiveSceneName}' shown {ms:0} ms after the process started.");
     }
 
     // The frame is drawn into a texture of its own for saving, then again onto the window.

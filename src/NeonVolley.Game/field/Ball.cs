@@ -44,8 +44,6 @@ public class Ball : Component
     {
         if (!CallBack) return;
         MoveToCallBackPosSmoothly();
-        // The visual ball ends its recall at once; its timer stays untouched.
-        if (!CallBack) return;
         CallBackTimer -= Time.DeltaTime;
         if (CallBackTimer <= 0f)
         {

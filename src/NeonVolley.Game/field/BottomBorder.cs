@@ -29,7 +29,7 @@ public class BottomBorder : Component
         ball.StopTheBall();
         playSceneManager.CurrentlyMovingBallCount -= 1;
         var landed = ballObject.Position;
-        bool roundOver = playSceneManager.CurrentlyMovingBallCount <= 0;
+        bool roundOver = playSceneManager.CurrentlyMovingBallCount <= 0 && !playSceneManager.LaunchingBalls;
         bool firstLanding = !playSceneManager.ReturnDidFirstBallTouch();
 
         if (roundOver && firstLanding)

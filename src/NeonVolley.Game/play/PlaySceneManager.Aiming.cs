@@ -12,9 +12,17 @@ public partial class PlaySceneManager
 
     private const float RadiansToDegrees = 57.29578f;
 
+    // The pointer went down while a panel covered the field: that press belonged to the panel.
+    private bool _pressBeganOnPanel;
+
     public void CheckInputs()
     {
         var input = Input;
+        if (input.PointerPressed) _pressBeganOnPanel = UIOpen;
+        // The release of the press that closed a panel (its Continue button) is the panel's, not an aim's:
+        // buttons act on release, before this step, so without this it would launch an aim the pause held.
+        bool released = input.PointerReleased && !_pressBeganOnPanel;
+
         if (input.PointerHeld && CanLaunch && !UIOpen && !UsingSlider && !CheckIfOutsideOfScreen())
         {
             LaunchCalculationStarted = true;
@@ -22,14 +30,14 @@ public partial class PlaySceneManager
             TrajectoryFunctions();
             UsingScreen = true;
         }
-        if (input.PointerReleased && CanLaunch && !UIOpen && !UsingSlider && LaunchCalculationStarted)
+        if (released && CanLaunch && !UIOpen && !UsingSlider && LaunchCalculationStarted)
         {
             StartRoutine("LaunchTheBalls", LaunchTheBalls());
             TrajectoryPointPool.SetActive(false);
             UsingScreen = false;
             LaunchCalculationStarted = false;
         }
-        if (input.PointerReleased && CanLaunch && !UIOpen && UsingSlider && LaunchCalculationStarted)
+        if (released && CanLaunch && !UIOpen && UsingSlider && LaunchCalculationStarted)
         {
             StartRoutine("LaunchTheBalls", LaunchTheBalls());
             TrajectoryPointPool.SetActive(false);

@@ -50,9 +50,24 @@ public partial class PlaySceneManager
             CurrentlyMovingBallCount += 1;
             CurrentBallCount -= 1;
             UpdateBallCountUI();
+            // The launch is over with its last ball, not a delay later: a landing counts as the round's last
+            // only once no ball is left to launch (see LaunchingBalls).
+            if (i + 1 >= BallSpawnAmount - 1)
+            {
+                pup_Base = 0;
+                pup_Remaining = 0;
+                yield break;
+            }
             yield return new WaitSeconds(DelayBetweenBallLaunch);
         }
     }
+
+    /// <summary>
+    /// True while the round still has balls to launch. Balls that land faster than the launch delay (a block
+    /// just above the launch point, or long frames on a slow machine) bring the count in flight to 0 before the
+    /// last ball has left; that is not yet the end of the round.
+    /// </summary>
+    public bool LaunchingBalls => IsRoutineRunning("LaunchTheBalls");
 
     /// <summary>Sends a ball at the launch point off along the aim: towards the launch point circle.</summary>
     public void LaunchSingleBall(SceneObject ballToLaunch)

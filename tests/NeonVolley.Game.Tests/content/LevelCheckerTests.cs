@@ -116,6 +116,29 @@ public sealed class LevelCheckerTests : IDisposable
         Assert.Throws<ArgumentException>(() => Options.Parse(line.Split(' ')).LevelsOf(160));
     }
 
+    [Fact]
+    public void LevelFolder_ReadsTheDocumentsOfAFolder_AndNothingOutsideIt()
+    {
+        var root = Directory.CreateTempSubdirectory("neonvolley-levels-");
+        try
+        {
+            string set = Directory.CreateDirectory(Path.Combine(root.FullName, "set")).FullName;
+            File.WriteAllText(Path.Combine(set, "GameData_Levels_1.xml"), "level one");
+            File.WriteAllText(Path.Combine(root.FullName, "GameData_Levels_2.xml"), "beside the set");
+            var folder = new LevelFolder(set);
+
+            Assert.Equal("level one", folder.Load("Levels/GameData_Levels_1"));
+            Assert.Null(folder.Load("Levels/GameData_Levels_3"));
+            Assert.Null(folder.Load("Levels/../GameData_Levels_2"));
+            Assert.Null(folder.Load("Levels/..\\GameData_Levels_2"));
+            Assert.Null(folder.Load("GameData_Levels_1"));
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
     public void Dispose() => Informations.ResetForTests();
 
     private static (int, bool, int, bool, int, double, string) Play(LevelResult r) =>

@@ -88,14 +88,20 @@ public sealed class BallTests : GameStateTest
         Assert.Same(scene.Pools.BallPool.Last(), obj);
     }
 
-    [Fact]
-    public void The_recalled_visual_ball_drops_onto_the_launch_line_in_the_first_frame_and_stays()
+    // The recall frame counts down the visual ball's timer like any ball's; when that runs it out, the second
+    // end of the recall only stops the ball again where it already stands.
+    [Theory]
+    [InlineData(0.5f, 0.5f - 1f / 60f)]
+    [InlineData(0.01f, 0.5f)]
+    public void The_recalled_visual_ball_drops_onto_the_launch_line_in_the_first_frame_and_stays(
+        float timerBefore, float timerAfter)
     {
         var scene = PlayTestScene.StartField(Empties(7));
         var visual = scene.VisualBall;
         visual.Owner.Position = new Vector3(25f, 63f, 0f);
         visual.ball_RB.Velocity = new Vector2(10f, 30f);
         visual.CallBackPos = new Vector3(29.98f, FieldSceneParts.LaunchLineY, 0f);
+        visual.CallBackTimer = timerBefore;
         int pooled = scene.Pools.BallPool.Count;
 
         visual.CallBack_Start();
@@ -104,8 +110,10 @@ public sealed class BallTests : GameStateTest
         Assert.False(visual.CallBack);
         Assert.Equal(new Vector3(25f, FieldSceneParts.LaunchLineY, 0f), visual.Owner.Position);
         Assert.True(visual.Owner.ActiveSelf);
+        Assert.True(visual.Owner.GetComponent<CircleCollider2D>()!.Enabled);
+        Assert.Equal(1, visual.ball_CurrentDamage);
         Assert.Equal(pooled, scene.Pools.BallPool.Count);
-        Assert.Equal(0.5f, visual.CallBackTimer);
+        Assert.Equal(timerAfter, visual.CallBackTimer, 5);
         scene.Host.StepFrames(10);
         Assert.Equal(new Vector3(25f, FieldSceneParts.LaunchLineY, 0f), visual.Owner.Position);
     }

@@ -169,8 +169,10 @@ public sealed class AimingTests : GameStateTest
         Assert.Equal(rotation, m.LaunchPoint.LocalRotationZ);
     }
 
-    [Fact]
-    public void An_aim_interrupted_by_the_pause_menu_launches_at_the_first_release_after_it_closes()
+    [Theory]
+    [InlineData(false)] // Esc closes the menu
+    [InlineData(true)] // the Continue button: the release of that press is the button's, not the aim's
+    public void An_aim_interrupted_by_the_pause_menu_launches_at_the_first_release_after_it_closes(bool byContinueButton)
     {
         var scene = Start();
         var m = scene.Manager;
@@ -180,9 +182,18 @@ public sealed class AimingTests : GameStateTest
         scene.Release();
         Assert.True(m.CanLaunch);
 
-        scene.Host.PressKey(Key.Escape);
-        scene.Host.StepFrame();
+        if (byContinueButton)
+        {
+            scene.Host.Click("ContinueButton");
+        }
+        else
+        {
+            scene.Host.PressKey(Key.Escape);
+            scene.Host.StepFrame();
+        }
         Assert.False(m.UIOpen);
+        Assert.True(m.CanLaunch);
+        Assert.True(m.LaunchCalculationStarted);
         // A tap below the field does not aim again, and its release launches the aim made before the pause.
         scene.Hold(scene.ScreenOf(new Vector3(25f, 43f, 0f)));
         scene.Release();

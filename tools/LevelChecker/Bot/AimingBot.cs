@@ -4,9 +4,10 @@ namespace NeonVolley.Tools.LevelChecker.Bot;
 
 /// <summary>
 /// Plays a level greedily: each round it tries every angle of the fan and keeps the one that destroys the most
-/// blocks. The game has no snapshots, but it is deterministic with fixed frame times, so trying an angle means a
-/// fresh session that replays the rounds chosen so far and then launches at the candidate. Keep playing is used
-/// at most once, on the first loss.
+/// blocks, though, like a player, it first avoids leaving a block just above the bottom row. The game has no
+/// snapshots, but it is deterministic with fixed frame times, so trying an angle means a fresh session that
+/// replays the rounds chosen so far and then launches at the candidate. Keep playing is used at most once, on
+/// the first loss.
 /// </summary>
 internal sealed class AimingBot(Func<ILevelSession> openSession, AngleFan fan)
 {
@@ -60,12 +61,18 @@ internal sealed class AimingBot(Func<ILevelSession> openSession, AngleFan fan)
         return (bestAngle, best);
     }
 
-    /// <summary>A win beats going on, going on beats a loss; then more blocks, then more hit points.</summary>
+    /// <summary>
+    /// A win beats going on, going on beats a loss; then a field with no block one row above the bottom beats one
+    /// that must be cleared next round or lost; then more blocks, then more hit points.
+    /// </summary>
     internal static bool IsBetter(RoundOutcome candidate, RoundOutcome best)
     {
         int byEnd = Rank(candidate.End).CompareTo(Rank(best.End));
         if (byEnd != 0)
             return byEnd > 0;
+        bool candidateSafe = candidate.Left.LowestRow > 1, bestSafe = best.Left.LowestRow > 1;
+        if (candidateSafe != bestSafe)
+            return candidateSafe;
         if (candidate.BlocksDestroyed != best.BlocksDestroyed)
             return candidate.BlocksDestroyed > best.BlocksDestroyed;
         return candidate.HitPointsRemoved > best.HitPointsRemoved;

@@ -11,9 +11,9 @@ internal static class CheckReport
     public const string LevelTableHeading =
         "level  result  rounds  keep  recalls  balls  blocks   game s   search s   wall s";
 
-    public static string Header(IReadOnlyList<int> levels, int angles, int jobs) =>
-        $"Level checker: levels {levels[0]}-{levels[^1]}, a fan of {angles} angles from 10 to 170 degrees, " +
-        $"{jobs} level(s) at a time\n\n{LevelTableHeading}\n";
+    public static string Header(IReadOnlyList<int> levels, int angles, int jobs, string? levelFolder) =>
+        $"Level checker: levels {levels[0]}-{levels[^1]}" + (levelFolder is null ? "" : $" from {levelFolder}") +
+        $", a fan of {angles} angles from 10 to 170 degrees, {jobs} level(s) at a time\n\n{LevelTableHeading}\n";
 
     public static string LevelLine(LevelResult r) =>
         $"{r.Level,5}  {Verdict(r),-6}  {r.Rounds,6}  {(r.KeptPlaying ? "yes" : "-"),4}  {Dash(r.Recalls),7}  " +

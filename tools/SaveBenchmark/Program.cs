@@ -1,0 +1,60 @@
+// The cost of one save, as the game makes it after every change of lasting state: the record written, a
+// temporary file flushed to disk, renamed over the save (the old one kept as the backup), the folder flushed.
+// Saves into a temporary folder, or --dir DIR (to measure the disk the player's data folder is on).
+//   dotnet run -c Release --project tools/SaveBenchmark [-- --saves 300 --dir DIR]
+using System.Diagnostics;
+using System.Globalization;
+using NeonVolley.Game.State;
+
+int saves = 300;
+string? dir = null;
+for (int i = 0; i + 1 < args.Length; i += 2)
+{
+    if (args[i] == "--saves") saves = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+    else if (args[i] == "--dir") dir = args[i + 1];
+    else throw new ArgumentException($"Unknown argument \"{args[i]}\".");
+}
+
+var folder = dir is null ? Directory.CreateTempSubdirectory("neonvolley-savebench-") : Directory.CreateDirectory(dir);
+SaveManager.DataFolderOverride = folder.FullName;
+// A player some way into the game: progress, gold, a few skins, both reward times set.
+SaveManager.LoadGameXML_Levels_BallCount();
+Informations.GameRanOnThisDeviceBefore = true;
+Informations.UserID = Guid.NewGuid().ToString();
+Informations.LatestLevel = 57;
+Informations.TotalGold = 1234;
+Informations.SoundOn = true;
+Informations.BallSkinOwnedList = [1, 1, 0, 1, 0, 0, 1, 0, 0, 0, 0, 0, 0];
+Informations.CurrentBallSkin = 3;
+Informations.GetGold_LastCollectedTime = DateTime.Now.AddMinutes(-12);
+Informations.RewardedAd_LastCollectedTime = DateTime.Now.AddHours(-2);
+
+try
+{
+    for (int i = 0; i < 20; i++) SaveManager.SaveGame();
+    var whole = Measure(saves, () => { Informations.TotalGold++; SaveManager.SaveGame(); });
+    long size = new FileInfo(SaveManager.SaveFilePath).Length;
+    Console.WriteLine($"save file {size} bytes in {folder.FullName}");
+    Console.WriteLine($"one save: median {whole.Median:0.000} ms, p99 {whole.P99:0.000} ms, {whole.Bytes:0} B allocated, over {saves} saves");
+}
+finally
+{
+    SaveManager.DataFolderOverride = null;
+    if (dir is null) folder.Delete(recursive: true);
+}
+return 0;
+
+static (double Median, double P99, double Bytes) Measure(int count, Action action)
+{
+    var ms = new double[count];
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < count; i++)
+    {
+        long start = Stopwatch.GetTimestamp();
+        action();
+        ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+    double bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)count;
+    Array.Sort(ms);
+    return (ms[count / 2], ms[(int)(count * 0.99)], bytes);
+}
