@@ -138,13 +138,11 @@ public class PlayThroughTests(ITestOutputHelper output)
         SaveManager.LoadGame();
     }
 
+    // The rim of a block with few hit points, as level 1's are.
+    private static readonly Rgba BlockRim = GameArt.Palette.BlockBands[3];
+
     private static void CheckScreens(string folder, PlayThroughLayout layout)
     {
-        var palette = new
-        {
-            GameArt.Palette.Neon, GameArt.Palette.NeonPink, GameArt.Palette.Success, GameArt.Palette.Text,
-            GameArt.Palette.Background, Block = GameArt.Palette.BlockBands[3],
-        };
         foreach (string shot in layout.Shots)
         {
             var png = new ShotCheck(folder, shot);
@@ -155,24 +153,24 @@ public class PlayThroughTests(ITestOutputHelper output)
         foreach (string shot in new[] { MenuShot, MenuAgainShot })
         {
             var menu = new ShotCheck(folder, shot);
-            menu.Shows("the title's NEON", layout[shot, "NEON"], palette.Neon, 0.08);
-            menu.Shows("the title's VOLLEY", layout[shot, "VOLLEY"], palette.NeonPink, 0.08);
+            menu.Shows("the title's NEON", layout[shot, "NEON"], GameArt.Palette.Neon, 0.08);
+            menu.Shows("the title's VOLLEY", layout[shot, "VOLLEY"], GameArt.Palette.NeonPink, 0.08);
         }
 
         // On the first start level 1 is the one to play and level 2 is locked, a grey button; after the win
         // level 2 is the one to play, in the latest level's colour, and level 1 is passed.
         var levels = new ShotCheck(folder, LevelsShot);
-        levels.Shows("level 1, the latest", layout[LevelsShot, "Level1"], palette.NeonPink, 0.03);
-        levels.LacksColour("level 2, locked", layout[LevelsShot, "Level2"], palette.NeonPink, 0.005);
+        levels.Shows("level 1, the latest", layout[LevelsShot, "Level1"], GameArt.Palette.NeonPink, 0.03);
+        levels.LacksColour("level 2, locked", layout[LevelsShot, "Level2"], GameArt.Palette.NeonPink, 0.005);
         var again = new ShotCheck(folder, SecondStartLevelsShot);
-        again.Shows("level 2, now the latest", layout[SecondStartLevelsShot, "Level2"], palette.NeonPink, 0.03);
-        again.LacksColour("level 3, still locked", layout[SecondStartLevelsShot, "Level3"], palette.NeonPink, 0.005);
-        again.Shows("level 1, passed", layout[SecondStartLevelsShot, "Level1"], palette.Success, 0.03);
-        again.LacksColour("level 1, no longer the latest", layout[SecondStartLevelsShot, "Level1"], palette.NeonPink, 0.005);
+        again.Shows("level 2, now the latest", layout[SecondStartLevelsShot, "Level2"], GameArt.Palette.NeonPink, 0.03);
+        again.LacksColour("level 3, still locked", layout[SecondStartLevelsShot, "Level3"], GameArt.Palette.NeonPink, 0.005);
+        again.Shows("level 1, passed", layout[SecondStartLevelsShot, "Level1"], GameArt.Palette.Success, 0.03);
+        again.LacksColour("level 1, no longer the latest", layout[SecondStartLevelsShot, "Level1"], GameArt.Palette.NeonPink, 0.005);
 
         var level = new ShotCheck(folder, LevelShot);
-        level.Shows("the blocks of level 1", layout[LevelShot, "Field"], palette.Block, 0.01);
-        level.Shows("the launch slider's handle", layout[LevelShot, "Slider"], palette.Neon, 0.3);
+        level.Shows("the blocks of level 1", layout[LevelShot, "Field"], BlockRim, 0.01);
+        level.Shows("the launch slider's handle", layout[LevelShot, "Slider"], GameArt.Palette.Neon, 0.3);
 
         // The preview's dots and the balls are small bright discs on the dark field.
         var aiming = new ShotCheck(folder, AimingShot);
@@ -185,9 +183,9 @@ public class PlayThroughTests(ITestOutputHelper output)
         int litBalls = balls.Count(b => flight.CountBright(b) >= 4);
         Assert.True(litBalls >= balls.Count - 1 && litBalls > 0, $"{FlightShot}: only {litBalls} of {balls.Count} flying balls are drawn.");
         Assert.True(flight.CountBright(layout[FlightShot, "Recall"]) > 100, $"{FlightShot}: the recall button is not drawn.");
-        flight.LacksColour("the slider, hidden in flight", layout[LevelShot, "Slider"], palette.Neon, 0.05);
+        flight.LacksColour("the slider, hidden in flight", layout[LevelShot, "Slider"], GameArt.Palette.Neon, 0.05);
 
         var cleared = new ShotCheck(folder, SuccessShot);
-        cleared.Shows("the LEVEL CLEARED title", layout[SuccessShot, "Title"], palette.Success, 0.05);
+        cleared.Shows("the LEVEL CLEARED title", layout[SuccessShot, "Title"], GameArt.Palette.Success, 0.05);
     }
 }
