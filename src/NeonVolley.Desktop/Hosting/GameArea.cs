@@ -4,13 +4,16 @@ namespace NeonVolley.Desktop.Hosting;
 
 /// <summary>
 /// Where the game is drawn inside the window, in window pixels from the top-left. The game keeps a portrait
-/// shape between 9:20 and 9:16: a wider window gets bars at the sides, a window taller than 9:20 bars above
+/// shape between 9:19 and 9:16: a wider window gets bars at the sides, a window taller than 9:19 bars above
 /// and below; anything in between is used whole, so the game's layout can adapt to narrow screens.
 /// </summary>
 public readonly record struct GameArea(int X, int Y, int Width, int Height)
 {
-    /// <summary>Narrowest shape the game is drawn at (width / height).</summary>
-    public const float NarrowestAspect = 9f / 20f;
+    /// <summary>
+    /// Narrowest shape the game is drawn at (width / height). On narrow screens the play scene shows a fixed
+    /// 46.8 units of height; below 9:19 that view would be narrower than the field and its frame.
+    /// </summary>
+    public const float NarrowestAspect = 9f / 19f;
     /// <summary>Widest shape the game is drawn at (width / height).</summary>
     public const float WidestAspect = 9f / 16f;
 
