@@ -10,9 +10,9 @@ internal static class HitPointPainter
     /// this much tougher, so a level also rises from start to end.</summary>
     private const double RampWithinLevel = 0.2;
 
-    public static List<int[][]> Paint(Figure figure, int level, DifficultyCurve curve, Rng rng)
+    public static List<int[][]> Paint(Figure figure, int level, DifficultyCurve curve, double factor, Rng rng)
     {
-        double rowHitPoints = curve.RowHitPoints(level);
+        double rowHitPoints = curve.RowHitPoints(level) * factor;
         int max = curve.MaxHitPoints(level);
         var rows = new List<int[][]>(figure.Height);
         for (int y = 0; y < figure.Height; y++)

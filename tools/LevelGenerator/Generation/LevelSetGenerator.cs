@@ -23,7 +23,7 @@ internal static class LevelSetGenerator
             var (figure, theme) = LevelComposer.Compose(n, curve, rng);
             if (SpecialKinds.ShowcasedAt(n) is null)
                 SpecialBlockPlacer.Place(figure, n, curve, rng);
-            var rows = HitPointPainter.Paint(figure, n, curve, rng);
+            var rows = HitPointPainter.Paint(figure, n, curve, PatternEasing.HitPointFactor(theme, n, curve), rng);
             levels.Add(new GeneratedLevel(n, theme, rows, curve.BallCount(n)));
         }
         return levels;
