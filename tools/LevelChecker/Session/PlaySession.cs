@@ -4,6 +4,7 @@ using NeonVolley.Game;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.State;
+using NeonVolley.Tools.LevelChecker.Players;
 
 namespace NeonVolley.Tools.LevelChecker.Session;
 
@@ -11,7 +12,7 @@ namespace NeonVolley.Tools.LevelChecker.Session;
 /// A level played from its start with the real game: a headless runtime set up as the game, the store as the menu
 /// leaves it, and the real "PlayScene", driven frame by frame at 1/60 s through the pointer like a player.
 /// </summary>
-internal sealed class PlaySession : ILevelSession
+internal sealed partial class PlaySession : ILevelSession, IAimView
 {
     /// <summary>Game time a round may fly before the bot presses the recall button, as a bored player would.</summary>
     public const double RecallAfterGameSeconds = 150;

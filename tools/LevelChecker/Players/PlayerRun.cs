@@ -1,0 +1,37 @@
+using NeonVolley.Tools.LevelChecker.Bot;
+using NeonVolley.Tools.LevelChecker.Session;
+
+namespace NeonVolley.Tools.LevelChecker.Players;
+
+/// <summary>How one simple player's single play of a level went.</summary>
+/// <param name="Margin">Grid row of the lowest block at its closest to the bottom over the play (1: one row to die).</param>
+internal sealed record PlayerPlay(bool Won, int Rounds, int Margin);
+
+/// <summary>Plays a level once with a simple player: look, aim, launch, until the level is won or lost.</summary>
+internal static class PlayerRun
+{
+    public static PlayerPlay Play<TSession>(TSession session, IPlayer player)
+        where TSession : ILevelSession, IAimView
+    {
+        var rounds = new List<RoundOutcome>();
+        while (rounds.Count < AimingBot.MaxRounds)
+        {
+            RoundOutcome outcome = session.PlayRound(player.Aim(session.View()));
+            rounds.Add(outcome);
+            if (outcome.End != RoundEnd.Continues)
+                return new PlayerPlay(outcome.End == RoundEnd.Won, rounds.Count, Margins.Of(rounds));
+        }
+        throw new InvalidOperationException($"The level did not end in {AimingBot.MaxRounds} rounds.");
+    }
+}
+
+/// <summary>How close a play came to losing: the lowest row a block stood in after a round.</summary>
+internal static class Margins
+{
+    /// <summary>The field starts with its bottom rows empty, the lowest block in this row.</summary>
+    public const int Start = 4;
+
+    /// <summary>The closest call of a line of rounds; a round that won leaves nothing, so it does not count.</summary>
+    public static int Of(IEnumerable<RoundOutcome> rounds) =>
+        rounds.Where(r => r.End == RoundEnd.Continues).Select(r => r.Left.LowestRow).Append(Start).Min();
+}
