@@ -19,8 +19,8 @@ public sealed class TeachingHints : Component
     public const string RecallHintName = "recall";
 
     public const string AimText = "drag to aim, release to launch";
-    public const string PowerUpText = "Power-up: every ball of the next launch hits harder";
-    public const string RecallText = "Balls flying long? Recall them and go on";
+    public const string PowerUpText = "Power-up: the next launch hits harder";
+    public const string RecallText = "Balls flying long? Recall them";
 
     /// <summary>Real seconds a pointing hint stays up, unless what it points at is used first.</summary>
     public const float CalloutSeconds = 6f;

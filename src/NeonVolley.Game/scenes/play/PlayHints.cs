@@ -26,9 +26,9 @@ internal static class PlayHints
         PlayUi.Image(finger, GameArt.SliderHandle, Palette.Neon.WithAlpha(0.85f));
 
         var powerUp = Callout(canvas, "PowerUpHint", TeachingHints.PowerUpText, new Vector2(1f, 0f),
-            new Vector2(-40f, PlaySceneLayout.BottomRowY + PlaySceneLayout.BottomRowHeight + 20f), new Vector2(1f, 0f), Palette.Gold);
+            new Vector2(-40f, CalloutY), new Vector2(1f, 0f), Palette.Gold);
         var recall = Callout(canvas, "RecallHint", TeachingHints.RecallText, Vector2.Zero,
-            new Vector2(40f, PlaySceneLayout.BottomRowY + PlaySceneLayout.BottomRowHeight + 20f), Vector2.Zero, Palette.Danger);
+            new Vector2(40f, CalloutY), Vector2.Zero, Palette.Danger);
 
         var hints = canvas.AddComponent<TeachingHints>();
         hints.Manager = manager;
@@ -43,19 +43,26 @@ internal static class PlayHints
         return hints;
     }
 
+    private const float CalloutWidth = 820f;
+    private const float CalloutHeight = 90f;
+
+    /// <summary>The callouts stand just over the bottom bar, their arrows reaching down to the buttons.</summary>
+    private const float CalloutY = PlaySceneLayout.BottomRowY + PlaySceneLayout.BottomRowHeight + 50f;
+
     /// <summary>A one-line box over a corner button of the bottom bar, with an arrow down to it.</summary>
     private static SceneObject Callout(SceneObject canvas, string name, string text, Vector2 anchor, Vector2 position,
         Vector2 pivot, Rgba colour)
     {
-        var box = PlayUi.Rect(canvas, name, anchor, position, new Vector2(760f, 96f), pivot);
+        var box = PlayUi.Rect(canvas, name, anchor, position, new Vector2(CalloutWidth, CalloutHeight), pivot);
         PlayUi.Image(box, GameArt.Panel, Palette.Background.WithAlpha(0.9f));
-        PlayUi.FillLabel(box, name + "Text", text, 44f, colour);
-        // The arrow stands over the button's middle: 100 units in from the screen edge, as the button is.
-        float arrowX = pivot.X > 0.5f ? 760f - 140f : 140f;
-        var arrow = PlayUi.Rect(box, name + "Arrow", Vector2.Zero, new Vector2(arrowX, -8f), new Vector2(70f, 70f),
+        PlayUi.FillLabel(box, name + "Text", text, 42f, colour);
+        // The arrow stands over the button's middle, 100 units in from the box's edge at the screen's, as the
+        // 200-wide button is from the screen's edge.
+        float arrowX = pivot.X > 0.5f ? CalloutWidth - 100f : 100f;
+        var arrow = PlayUi.Rect(box, name + "Arrow", Vector2.Zero, new Vector2(arrowX, -4f), new Vector2(60f, 46f),
             new Vector2(0.5f, 1f));
-        PlayUi.Label(arrow, name + "ArrowText", "\u25BC", 56f, colour, new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(70f, 70f), bold: true);
+        PlayUi.Label(arrow, name + "ArrowText", "\u25BC", 40f, colour, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(60f, 46f), bold: true);
         return box;
     }
 }
