@@ -144,6 +144,7 @@ public partial class Block : Component
         }
         // Out of the cell table first, so no sweep or check reaches this block again.
         blockManager.RemoveBlockFromArray(block_CurrentX, block_CurrentY);
+        blockManager.CountBlockDestroyed();
         if (BlockType == ExplosiveBlockType) Explosive_Explode();
         BoxCollider.Enabled = false;
         Owner.GetChild(0).SetActive(false);

@@ -19,6 +19,7 @@ public partial class PlaySceneManager
         FastForward_Timer = 6.0f;
 
         LaunchSingleBall(VisualBall);
+        CountBallLaunched();
         CurrentlyMovingBallList.Add(VisualBall);
         CurrentlyMovingBallCount += 1;
         CurrentBallCount -= 1;
@@ -46,6 +47,7 @@ public partial class PlaySceneManager
                 pup_Remaining -= 1;
             }
             LaunchSingleBall(ballObject);
+            CountBallLaunched();
             CurrentlyMovingBallList.Add(ballObject);
             CurrentlyMovingBallCount += 1;
             CurrentBallCount -= 1;
@@ -139,5 +141,6 @@ public partial class PlaySceneManager
     {
         yield return new WaitSeconds(0.5f);
         CanLaunch = true;
+        RoundOpened();
     }
 }

@@ -62,6 +62,7 @@ public partial class PlaySceneManager
     public void PauseMenu_RestartQuestionYes()
     {
         PlayClickSound();
+        SaveStatistics();
         var scenes = RuntimeOrThrow.Scenes;
         scenes.Load(scenes.ActiveSceneName);
         Time.TimeScale = 1.0f;
@@ -81,6 +82,8 @@ public partial class PlaySceneManager
 
     public void PauseMenu_MenuQuestionYes()
     {
+        ForgetResumeSnapshot();
+        SaveStatistics();
         Time.TimeScale = 1.0f;
         RuntimeOrThrow.Scenes.Load(NeonVolleyGame.MenuScene);
     }

@@ -17,10 +17,12 @@ public partial class PlaySceneManager
         if (Informations.TotalGold < PowerUpPrice) return;
         PlayClickSound();
         Informations.TotalGold -= PowerUpPrice;
+        GoldSpent += PowerUpPrice;
         particleSystem_PowerUpButton.Play();
         PowerUpTheBalls(BallSpawnAmount);
         UpdateGoldUIHook();
         SaveManager.SaveGame();
+        PowerUpIntoSnapshot();
     }
 
     /// <summary>
@@ -64,6 +66,8 @@ public partial class PlaySceneManager
         if (Informations.TotalGold < KeepPlayingPrice) return;
         PlayClickSound();
         Informations.TotalGold -= KeepPlayingPrice;
+        GoldSpent += KeepPlayingPrice;
+        KeepPlayingUsed += 1;
         PlayScene_Animator.SetInteger("CurrentScreen", 0);
         FailContainer.SetActive(false);
         KeepPlaying();

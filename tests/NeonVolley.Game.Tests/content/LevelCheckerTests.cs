@@ -26,7 +26,7 @@ public sealed class LevelCheckerTests : IDisposable
     {
         LevelPlay play;
         using (StorePreparation.UseTemporaryDataFolder())
-            play = new AimingBot(() => new PlaySession(level), new AngleFan(SmallFan)).Play();
+            play = new AimingBot(from => new PlaySession(level, from: from), new AngleFan(SmallFan)).Play();
 
         Assert.True(play.Won, $"lost after {play.Rounds} rounds");
         Assert.False(play.KeptPlaying);
