@@ -21,4 +21,5 @@ public enum GameIcon
     Gift,
     Check,
     Star,
+    Statistics,
 }

@@ -59,6 +59,13 @@ public partial class Block : Component
 
     public void MoveSmoothly()
     {
+        // A long frame at high speed would step past the cell and further back each frame, off to infinity:
+        // a step that covers the whole way arrives.
+        if (MoveSpeed * Time.DeltaTime >= 1f)
+        {
+            Owner.Position = TargetPos;
+            return;
+        }
         var position = Owner.Position;
         Owner.Position = position + (TargetPos - position) * MoveSpeed * Time.DeltaTime;
     }

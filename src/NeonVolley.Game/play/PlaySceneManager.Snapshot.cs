@@ -36,6 +36,7 @@ public partial class PlaySceneManager
         s.Balls = BallSpawnAmount;
         s.LaunchX = LaunchPos.X;
         s.LaunchY = LaunchPos.Y;
+        s.AimTurn = LaunchPoint.LocalRotationZ;
         s.PowerUpBase = pup_Base;
         s.PowerUpRemaining = pup_Remaining;
         s.WaitingBallDamage = BallOf(VisualBall).ball_CurrentDamage;
@@ -58,6 +59,7 @@ public partial class PlaySceneManager
         PlaySeconds = s.GameSeconds;
         LaunchPos = new Vector2(s.LaunchX, s.LaunchY);
         RepositionTheBalls();
+        LaunchPoint.LocalRotationZ = s.AimTurn;
         ResetBallCountUI();
         pup_Base = s.PowerUpBase;
         pup_Remaining = s.PowerUpRemaining;

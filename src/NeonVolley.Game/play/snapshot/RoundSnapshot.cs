@@ -32,6 +32,9 @@ public class RoundSnapshot
 
     public float LaunchY { get; set; }
 
+    /// <summary>The launch point's turn, as the last aim left it (degrees from straight up).</summary>
+    public float AimTurn { get; set; }
+
     /// <summary>Extra damage of every ball of the next launch, and how many of them carry one more.</summary>
     public int PowerUpBase { get; set; }
 

@@ -19,7 +19,8 @@ internal static class RoundSnapshotCheck
     {
         if (s.Round < 1 || s.Round > MaxRounds) return "its round is out of range";
         if (s.Balls < 1 || s.Balls > MaxBalls) return "its ball count is out of range";
-        if (!float.IsFinite(s.LaunchX) || !float.IsFinite(s.LaunchY)) return "its launch point is not a number";
+        if (!float.IsFinite(s.LaunchX) || !float.IsFinite(s.LaunchY) || !float.IsFinite(s.AimTurn) || MathF.Abs(s.AimTurn) > 90f)
+            return "its launch point is not a number";
         if (s.PowerUpBase < 0 || s.PowerUpRemaining < 0 || s.PowerUpRemaining > s.Balls || s.WaitingBallDamage < 1)
             return "its power-up is out of range";
         if (s.GoldSpent < 0 || s.KeepPlayingUsed < 0 || s.RowsEntered < 0) return "a counter is negative";

@@ -28,6 +28,11 @@ public static class ResumeFile
         {
             return e.Message;
         }
+        catch (ArgumentException e)
+        {
+            // A value JSON cannot hold (not a number): the file on disk stays as it was.
+            return $"Could not save {FilePath} ({e.Message.TrimEnd('.')}).";
+        }
     }
 
     /// <summary>Removes the snapshot and its backup; a warning line when it could not, else null.</summary>
