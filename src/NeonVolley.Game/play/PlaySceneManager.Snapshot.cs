@@ -47,6 +47,7 @@ public partial class PlaySceneManager
         s.PhysicsPhase = RuntimeOrThrow.FixedStepPhase;
         s.TakenUtc = DateTime.UtcNow;
         blockManager.CaptureField(s);
+        s.BallPoolOrder = objectPooler.BallPoolOrder();
         return s;
     }
 
@@ -69,7 +70,11 @@ public partial class PlaySceneManager
         CurrentTimeScale = 1.0f;
         Time.TimeScale = 1.0f;
         RuntimeOrThrow.FixedStepPhase = s.PhysicsPhase;
+        objectPooler.RestoreBallPoolOrder(s.BallPoolOrder, MaxBallsRestored);
     }
+
+    /// <summary>No play makes more balls than this; a snapshot's pool order beyond it is not followed.</summary>
+    private const int MaxBallsRestored = 10_000;
 
     /// <summary>The round can be aimed: its snapshot is taken and, in the game, kept beside the save.</summary>
     private void RoundOpened()

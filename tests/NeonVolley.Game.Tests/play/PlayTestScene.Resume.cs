@@ -47,6 +47,8 @@ internal sealed partial class PlayTestScene
         lines.Add($"balls {Manager.BallSpawnAmount}, label {BallCountLabel}, at {LaunchPoint.X:R},{LaunchPoint.Y:R}");
         lines.Add($"power-up {Manager.pup_Base}+{Manager.pup_Remaining}, waiting ball damage {VisualBall.ball_CurrentDamage}");
         lines.Add($"rows to come {Field.BlockRowQueue.Count}, round {Manager.Round}");
+        // Balls landing in one physics step count in the order they were made: the same balls leave in the same order.
+        lines.Add("ball pool " + string.Join(' ', Pools.BallPoolOrder()));
         // The physics steps fall on the same frames as in the play the snapshot came from.
         lines.Add($"physics phase {Runtime.FixedStepPhase:R}, speed {Runtime.Time.TimeScale}");
         return string.Join('\n', lines);

@@ -65,6 +65,9 @@ public class RoundSnapshot
 
     public List<SnapshotBlock> Blocks { get; set; } = new();
 
+    /// <summary>The balls waiting in the pool, by the order they were made in, next out first.</summary>
+    public List<int> BallPoolOrder { get; set; } = new();
+
     public DateTime TakenUtc { get; set; }
 
     /// <summary>The menu's offer to go on with this play.</summary>

@@ -26,7 +26,7 @@ internal static class RoundSnapshotCheck
         if (s.GoldSpent < 0 || s.KeepPlayingUsed < 0 || s.RowsEntered < 0) return "a counter is negative";
         if (!double.IsFinite(s.GameSeconds) || s.GameSeconds < 0 || !double.IsFinite(s.PhysicsPhase))
             return "a timer is not a number";
-        if (s.RowsToCome is null || s.Blocks is null) return "it has no field";
+        if (s.RowsToCome is null || s.Blocks is null || s.BallPoolOrder is null) return "it has no field";
         if (s.RowsToCome.Count > MaxRows) return "it has too many rows";
         foreach (var row in s.RowsToCome)
         {
