@@ -38,7 +38,7 @@ public static class DesktopProgram
         log.Log.Info($"NeonVolley starting; data folder '{dataFolder}'.");
         try
         {
-            using var host = new DesktopHost(options, log.Log, script);
+            using var host = new DesktopHost(options, log.Log, script, dataFolder);
             host.Run();
             log.Log.Info($"NeonVolley closed (exit code {host.ExitCode}).");
             return host.ExitCode;
