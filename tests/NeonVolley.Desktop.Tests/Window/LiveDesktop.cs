@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Xunit;
 
 namespace NeonVolley.Desktop.Tests.Window;
 
@@ -122,4 +123,14 @@ internal static class Xdotool
         if (!m.Success) throw new FormatException(locateLine);
         return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
     }
+}
+
+/// <summary>
+/// Tests that send real input through the X server run alone: another test's window over the same spot (or the
+/// pointer moved by another test) would take their clicks and keys.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealInputCollection
+{
+    public const string Name = "Real X input";
 }

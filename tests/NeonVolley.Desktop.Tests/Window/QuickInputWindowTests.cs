@@ -5,6 +5,7 @@ namespace NeonVolley.Desktop.Tests.Window;
 
 /// <summary>Real presses and releases with no time between them, sent through the X server, each one acting.</summary>
 [Trait("Category", "Window")]
+[Collection(RealInputCollection.Name)]
 public class QuickInputWindowTests(ITestOutputHelper output)
 {
     private const int Rounds = 6;

@@ -52,6 +52,7 @@ internal sealed class FullScreenSwitch
         IsFullScreen = true;
         _target = display;
         _checkUntil = now + SettleSeconds;
+        _log.Info($"Full screen: {display.Width}x{display.Height} at ({display.X}, {display.Y}).");
     }
 
     public void Leave()
@@ -61,6 +62,7 @@ internal sealed class FullScreenSwitch
         Apply(WindowedBounds.Width, WindowedBounds.Height, WindowedBounds.Location);
         IsFullScreen = false;
         _checkUntil = null;
+        _log.Info($"Windowed: {WindowedBounds.Width}x{WindowedBounds.Height} at ({WindowedBounds.X}, {WindowedBounds.Y}).");
     }
 
     /// <summary>Called every frame: goes back to the window when full screen did not take.</summary>
