@@ -44,6 +44,7 @@ public sealed class EndlessRules : Component
         field.BlockRowQueue.Clear();
         field.RowSupply = NextRow;
         field.NeverWon = true;
+        field.PlacesPickups = true;
         field.OnPickupTaken = PickupTaken;
     }
 

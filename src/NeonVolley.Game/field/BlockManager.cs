@@ -43,6 +43,9 @@ public partial class BlockManager : Component
     /// <summary>An endless field is never won: an emptied field only waits for the next rows.</summary>
     public bool NeverWon;
 
+    /// <summary>Only endless runs hold pickups; in a level their code is an unknown one and places nothing.</summary>
+    public bool PlacesPickups;
+
     /// <summary>Told where a "+1 ball" pickup was taken.</summary>
     public Action<Vector3>? OnPickupTaken;
 
@@ -112,7 +115,7 @@ public partial class BlockManager : Component
             block.BlockType = Block.ExplosiveBlockType;
             block.Explosive_SetImage();
         }
-        else if (blockType == Block.PickupCode)
+        else if (blockType == Block.PickupCode && PlacesPickups)
         {
             obj = objectPooler.GetLaserFromPool();
             block = obj.GetComponent<Block>()!;
