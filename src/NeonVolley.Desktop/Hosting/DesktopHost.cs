@@ -5,6 +5,7 @@ using NeonVolley.Desktop.Audio;
 using NeonVolley.Desktop.Hosting.Loop;
 using NeonVolley.Desktop.Hosting.Window;
 using NeonVolley.Desktop.Input;
+using NeonVolley.Desktop.Measuring;
 using NeonVolley.Desktop.Rendering;
 using NeonVolley.Desktop.Scripting;
 using NeonVolley.Engine;
@@ -35,6 +36,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly ScriptPlayer? _script;
     private readonly InputQueue _queue = new();
     private readonly FrameStats? _stats;
+    private readonly BallFlood? _flood;
     private readonly Func<string> _statsDetails;
     private readonly List<string> _shots = new();
     private readonly RedrawGate _redraw = new();
@@ -62,6 +64,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _dataFolder = dataFolder;
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
+        _flood = options.Balls is { } balls ? new BallFlood(balls) : null;
         _statsDetails = () =>
             $"{_renderer.WorldItems} world items, {_renderer.Batches} batches, {_renderer.CachedTextures} textures ({_renderer.TexturePaints} painted)";
         // Deterministic runs must repeat exactly: the window they open is the one they ask for, and they leave
@@ -130,7 +133,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _audio = MonoGameAudioOutput.Create(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
         UpdateArea();
-        string scene = StartScene.Open(_runtime, _options.Demo);
+        string scene = StartScene.Open(_runtime, _options.Demo, _flood);
         _log.Info($"Window {BackBufferWidth}x{BackBufferHeight}, game area {_area.Width}x{_area.Height}, scene '{scene}'.");
     }
 
@@ -178,6 +181,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         float dt = _options.Deterministic ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Tick(dt);
+        _flood?.AfterTick(_runtime);
         _framesTicked++;
 
         // F11 from the keyboard or from a script.
@@ -223,7 +227,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         if (_shots.Count > 0) DrawAndSave();
         else _renderer.Draw(_runtime, _area);
-        _stats?.EndDraw(_statsDetails);
+        _stats?.EndDraw(_renderer.GlDraws);
 
         base.Draw(gameTime);
         if (_quitAfterDraw) Quit();
@@ -233,6 +237,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         base.EndDraw();
         _pacer.Presented();
+        _stats?.EndFrame(_statsDetails);
         if (_firstFrameShown) return;
         // Start-up time as a player sees it: from the process start to the first picture on the screen.
         _firstFrameShown = true;
