@@ -48,6 +48,9 @@ internal static class SdlNative
     public struct Rect
     {
         public int X, Y, Width, Height;
+
+        public readonly void Deconstruct(out int x, out int y, out int width, out int height) =>
+            (x, y, width, height) = (X, Y, Width, Height);
     }
 
     [DllImport(Library, EntryPoint = "SDL_GetDisplayBounds", CallingConvention = CallingConvention.Cdecl)]
@@ -58,6 +61,15 @@ internal static class SdlNative
 
     [DllImport(Library, EntryPoint = "SDL_GetWindowSize", CallingConvention = CallingConvention.Cdecl)]
     public static extern void GetWindowSize(IntPtr window, out int width, out int height);
+
+    /// <summary>Full screen at the desktop's own mode, as window managers understand it.</summary>
+    public const uint FullScreenDesktop = 0x1001;
+
+    [DllImport(Library, EntryPoint = "SDL_GetWindowWMInfo", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int GetWindowWMInfo(IntPtr window, IntPtr info);
+
+    [DllImport(Library, EntryPoint = "SDL_SetWindowFullscreen", CallingConvention = CallingConvention.Cdecl)]
+    public static extern int SetWindowFullscreen(IntPtr window, uint flags);
 
     [DllImport(Library, EntryPoint = "SDL_GetWindowPosition", CallingConvention = CallingConvention.Cdecl)]
     public static extern void GetWindowPosition(IntPtr window, out int x, out int y);
