@@ -71,6 +71,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferHeight = size.Height;
         _graphics.ApplyChanges();
         Window.ClientSizeChanged += OnClientSizeChanged;
+        WindowIcon.Apply(Window.Handle, _log);
         base.Initialize();
     }
 
