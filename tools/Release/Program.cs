@@ -1,12 +1,15 @@
 // Builds the player archives: for each platform a self-contained single-file ReadyToRun publish of the
 // desktop game, laid out with its icons, READ-ME and licences, packed as NeonVolley-<version>-<platform>.
 //   dotnet run --project tools/Release [-- --platforms linux-x64,win-x64] [--out DIR] [--icons-only]
-// --icons-only writes the icon set (PNGs, .ico, .icns) and stops.
+// --icons-only writes the icon set (PNGs, .ico, .icns) and stops; --check-menu-shot PNG tells whether a
+// screenshot shows the menu (CI's check of the unpacked archive).
 using System.Diagnostics;
 using NeonVolley.Game;
 using NeonVolley.Tools.Release;
 using NeonVolley.Tools.Release.Icons;
 using NeonVolley.Tools.Release.Packaging;
+
+if (args is ["--check-menu-shot", var shot]) return MenuShotCheck.Passes(shot, Console.Out) ? 0 : 1;
 
 var platforms = ReleasePlatform.All.ToList();
 string? output = null;
@@ -26,6 +29,7 @@ catch (ArgumentException e)
 {
     Console.Error.WriteLine(e.Message);
     Console.Error.WriteLine("Usage: Release [--platforms linux-x64,win-x64,osx-arm64,osx-x64] [--out DIR] [--icons-only]");
+    Console.Error.WriteLine("       Release --check-menu-shot PNG");
     return 2;
 }
 
