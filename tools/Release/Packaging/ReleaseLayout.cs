@@ -89,6 +89,8 @@ internal sealed class ReleaseLayout(ReleasePlatform platform, string version, st
                     Move NeonVolley.app into your Applications folder (or anywhere you like) and double-click it.
                     The first time, macOS may refuse an app from an unidentified developer: right-click (or
                     Control-click) NeonVolley.app and choose Open, or allow it under System Settings, Privacy & Security.
+                    Should macOS call the app damaged, run this once in Terminal, in the folder that holds it:
+                      xattr -dr com.apple.quarantine NeonVolley.app
                   """
                 : """
                     Unpack the archive, then start ./NeonVolley in the unpacked folder (or double-click it, or
