@@ -64,6 +64,7 @@ public partial class PlaySceneManager
         PlayClickSound();
         SaveStatistics();
         var scenes = RuntimeOrThrow.Scenes;
+        StartNewEndlessRunIfPlaying();
         scenes.Load(scenes.ActiveSceneName);
         Time.TimeScale = 1.0f;
     }

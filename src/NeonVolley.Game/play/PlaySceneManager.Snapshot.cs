@@ -87,7 +87,10 @@ public partial class PlaySceneManager
     private void KeepResumeSnapshot()
     {
         if (!PlayFiles.WriteDuringPlay || RoundStartSnapshot is null) return;
-        if (ResumeFile.Write(RoundStartSnapshot) is { } warning) Log.Warning(warning);
+        // An endless run's rows, pickups and ball count are its rules' own, which a level's snapshot does not
+        // hold: the run keeps no snapshot, and like any new play it replaces the one of a level left before.
+        string? warning = Endless is null ? ResumeFile.Write(RoundStartSnapshot) : ResumeFile.Delete();
+        if (warning is not null) Log.Warning(warning);
     }
 
     /// <summary>The play is over (won, lost, left): nothing is left to continue.</summary>

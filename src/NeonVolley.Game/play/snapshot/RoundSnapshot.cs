@@ -78,6 +78,7 @@ public class RoundSnapshot
     public virtual void PrepareStore()
     {
         SaveManager.LoadLevelXML(Level);
+        Endless.EndlessMode.Leave();
         Informations.CurrentLevelInt = Level;
     }
 

@@ -25,7 +25,7 @@ internal static class MenuPlayRecordButtons
         menu.TitleBalls = mainPage.Children.FirstOrDefault(child => child.Name == "Title_Balls");
         button.SetActive(false);
 
-        var statistics = MenuUi.IconButton(mainPage, StatisticsButtonName, GameIcon.Statistics, GameArt.Palette.Gold,
+        var statistics = MenuUi.IconButton(mainPage, StatisticsButtonName, GameIcon.Statistics, GameArt.Palette.Laser,
             menu.Menu_OpenStatistics);
         MenuUi.Rect(statistics).Place(new Vector2(0.5f, 0), new Vector2(-MenuMainPage.BottomButtonSpacing, 120),
             new Vector2(190, 190), new Vector2(0.5f, 0));
