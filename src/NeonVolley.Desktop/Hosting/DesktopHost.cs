@@ -26,6 +26,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly ILog _log;
     private readonly ScriptPlayer? _script;
     private readonly DeviceInput _devices = new();
+    private readonly GamepadInput _gamepad;
     private readonly FrameStats? _stats;
     private readonly Func<string> _statsDetails;
     private readonly List<string> _shots = new();
@@ -43,6 +44,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _log = log;
+        _gamepad = new GamepadInput(log);
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
         _statsDetails = () =>
@@ -113,7 +115,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _script.BeforeFrame(_runtime, _area, _framesTicked * (double)FixedFrameSeconds);
             if (_script.SizeThisFrame is { } size) Resize(size.Width, size.Height);
         }
-        else if (!_options.Deterministic) _devices.Update(Window, _runtime.Input, _area, IsActive);
+        else if (!_options.Deterministic)
+        {
+            _devices.Update(Window, _runtime.Input, _area, IsActive);
+            _gamepad.Update(_runtime.Input, IsActive);
+        }
 
         float dt = _options.Deterministic ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Tick(dt);

@@ -19,6 +19,9 @@ public sealed class DeviceInput
         (Keys.Escape, EngineKey.Escape), (Keys.Enter, EngineKey.Enter), (Keys.Space, EngineKey.Space),
         (Keys.Back, EngineKey.Back), (Keys.F11, EngineKey.F11), (Keys.Left, EngineKey.Left),
         (Keys.Right, EngineKey.Right), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down), (Keys.Z, EngineKey.Z),
+        (Keys.Tab, EngineKey.Tab), (Keys.LeftShift, EngineKey.Shift), (Keys.RightShift, EngineKey.Shift),
+        (Keys.R, EngineKey.R), (Keys.P, EngineKey.P), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
+        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End),
     ];
 
     private KeyboardState _previousKeys;
@@ -81,15 +84,26 @@ public sealed class DeviceInput
         _previousWheel = wheel;
 
         FullScreenToggled = false;
-        if (windowActive)
+        foreach (var (device, game) in KeyMap)
         {
-            foreach (var (device, game) in KeyMap)
+            bool keyDown = windowActive && keys.IsKeyDown(device);
+            bool wasDown = _previousKeys.IsKeyDown(device);
+            if (keyDown && !wasDown)
             {
-                if (!keys.IsKeyDown(device) || _previousKeys.IsKeyDown(device)) continue;
-                input.QueueKeyPress(game);
+                input.SetKeyDown(game);
                 if (game == EngineKey.F11) FullScreenToggled = true;
             }
+            // A key shared by two device keys (either shift) stays down while one of them is.
+            else if (!keyDown && wasDown && !AnyDown(keys, game, windowActive)) input.SetKeyUp(game);
         }
-        _previousKeys = keys;
+        _previousKeys = windowActive ? keys : default;
+    }
+
+    private static bool AnyDown(KeyboardState keys, EngineKey game, bool windowActive)
+    {
+        if (!windowActive) return false;
+        foreach (var (device, mapped) in KeyMap)
+            if (mapped == game && keys.IsKeyDown(device)) return true;
+        return false;
     }
 }
