@@ -56,12 +56,12 @@ internal static class InterfaceArt
     {
         var p = new Painter(canvas);
         float m = p.Min;
-        float inset = m * 0.1f, rim = MathF.Max(1.5f, m * 0.028f);
+        float inset = m * 0.1f, rim = MathF.Max(2f, m * 0.04f);
         var edge = Shapes.RoundRect(p.Cx, p.Cy, p.W / 2f - inset, p.H / 2f - inset, NeonStyle.Corner(m) * 1.15f);
         var band = Shapes.Outline(edge, rim / 2f);
-        p.Glow(band, GameArt.Palette.Neon.WithAlpha(0.55f), inset / 2.4f);
-        p.Stroke(edge, Lighten(GameArt.Palette.Neon, 0.35f), rim);
-        p.Stroke(edge, Rgba.White.WithAlpha(0.9f), rim * 0.4f);
+        p.Glow(band, GameArt.Palette.Neon.WithAlpha(0.8f), inset / 2.2f);
+        p.Stroke(edge, Lighten(GameArt.Palette.Neon, 0.45f), rim);
+        p.Stroke(edge, Rgba.White, rim * 0.45f);
     }
 
     public enum LevelState { Locked, Passed, Latest }
