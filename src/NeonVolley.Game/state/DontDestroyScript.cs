@@ -1,4 +1,5 @@
 using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.State.Progress;
 
 namespace NeonVolley.Game.State;
 
@@ -38,6 +39,7 @@ public sealed class DontDestroyScript : Component
             Informations.BallSkinOwnedList = new int[BallSkinCount];
             Informations.BallSkinOwnedList[0] = 1;
             LoadGameOrSetItAside();
+            LoadProgress();
             SaveManager.LoadGameXML_Levels_BallCount();
             CheckForFirstTimeRunning();
         }
@@ -63,6 +65,14 @@ public sealed class DontDestroyScript : Component
         {
             Log.Warning(SaveManager.SetAsideUnreadableSave(storeBeforeLoad, failure));
         }
+    }
+
+    /// <summary>Progress beyond the save lives in a file of its own; whatever is wrong with it, play goes on.</summary>
+    private void LoadProgress()
+    {
+        string? line = ProgressStore.Load();
+        if (line is not null)
+            Log.Warning(line);
     }
 
     private void CheckForFirstTimeRunning()

@@ -1,5 +1,6 @@
 using NeonVolley.Engine.Resources;
 using NeonVolley.Game.State;
+using NeonVolley.Game.State.Progress;
 using Xunit;
 
 namespace NeonVolley.Game.Tests.State;
@@ -24,6 +25,7 @@ public abstract class GameStateTest : IDisposable
         SaveManager.DataFolderOverride = DataDir;
         SaveManager.Resources = Fixtures;
         Informations.ResetForTests();
+        ProgressStore.ResetForTests();
         DontDestroyScript.ForgetForTests();
     }
 
@@ -43,6 +45,7 @@ public abstract class GameStateTest : IDisposable
         SaveManager.Resources = GameResources;
         AtomicFileWriterAccess.Restore();
         Informations.ResetForTests();
+        ProgressStore.ResetForTests();
         DontDestroyScript.ForgetForTests();
         try
         {
