@@ -1,3 +1,4 @@
+using NeonVolley.Game.Endless;
 using NeonVolley.Engine.Audio;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
@@ -27,6 +28,7 @@ public static class PlaySceneBuilder
         controllerObject.AddComponent<AimingKeys>();
         var blockManager = controllerObject.AddComponent<BlockManager>();
         var pooler = controllerObject.AddComponent<ObjectPooler>();
+        if (EndlessMode.Active) controllerObject.AddComponent<EndlessRules>();
         pooler.SkinSpritesList = new List<Sprite>(GameArt.BallSkins);
         pooler.BlockPrefab = new Template("Block", () => BlockSquash.AddTo(BlockTemplate.Build()));
         FieldSceneParts.AddBlockSounds(controllerObject, blockManager);
