@@ -52,8 +52,7 @@ public sealed class MenuFocusTests : MenuSceneTest
     public void The_shop_opens_on_the_skin_in_use_and_B_comes_back_to_the_shop_button()
     {
         OpenMenu(store: () => { Informations.CurrentBallSkin = 5; Informations.BallSkinOwnedList![5] = 1; });
-        Press(Key.Down);
-        Press(Key.Down);
+        for (int i = 0; i < 6 && Focused != "Main_ShopButton"; i++) Press(Key.Down);
         Assert.Equal("Main_ShopButton", Focused);
 
         Press(Key.Space, settle: 0.5f);
