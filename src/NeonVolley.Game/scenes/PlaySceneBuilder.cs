@@ -28,7 +28,7 @@ public static class PlaySceneBuilder
         controllerObject.AddComponent<AimingKeys>();
         var blockManager = controllerObject.AddComponent<BlockManager>();
         var pooler = controllerObject.AddComponent<ObjectPooler>();
-        if (EndlessMode.Active) controllerObject.AddComponent<EndlessRules>();
+        if (EndlessMode.Active) EndlessSceneParts.AddTo(controllerObject);
         pooler.SkinSpritesList = new List<Sprite>(GameArt.BallSkins);
         pooler.BlockPrefab = new Template("Block", () => BlockSquash.AddTo(BlockTemplate.Build()));
         FieldSceneParts.AddBlockSounds(controllerObject, blockManager);
