@@ -89,6 +89,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // The window is the real one by now: MonoGame replaces its first one, and its icon, before this.
+        WindowIcon.Apply(Window.Handle, _log);
         _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"));
         _audio = MonoGameAudioOutput.Create(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);

@@ -71,6 +71,9 @@ public static partial class GameArt
     public static Sprite LevelButtonLatest { get; } =
         new("LevelButtonLatest", c => InterfaceArt.PaintLevelButton(c, InterfaceArt.LevelState.Latest));
 
+    /// <summary>The application and window icon: a ball and a neon block.</summary>
+    public static Sprite AppIcon { get; } = new("AppIcon", AppIconArt.Paint);
+
     /// <summary>A plain white square, for tinted fills and overlays.</summary>
     public static Sprite Solid { get; } = new("Solid", c => c.Fill(Rgba.White));
 
@@ -103,5 +106,6 @@ public static partial class GameArt
         yield return LevelButtonPassed;
         yield return LevelButtonLatest;
         yield return Solid;
+        yield return AppIcon;
     }
 }
