@@ -2,7 +2,7 @@ using NeonVolley.Engine.Input;
 
 namespace NeonVolley.Desktop.Scripting;
 
-public enum ScriptAction { Down, Move, Up, Key, Click, Scroll, Shot, Quit, Wait, WaitGone, Size, KeyDown, KeyUp, Pad, PadDown, PadUp, Stick }
+public enum ScriptAction { Down, Move, Up, Key, Click, Scroll, Shot, Quit, Wait, WaitGone, Size, Devices, Locate, KeyDown, KeyUp, Pad, PadDown, PadUp, Stick }
 
 /// <summary>
 /// One timed step of an input script. Points are window pixels from the top-left; a size is X by Y; a stick
