@@ -32,6 +32,7 @@ internal sealed class PlaySceneAnimations : Component
     public PlayPanels Panels = null!;
     public SceneObject PowerUpButton = null!;
     public ParticleEffect PowerUpParticles = null!;
+    public SuccessScreenShow SuccessShow = null!;
 
     protected override void OnCreate()
     {
@@ -76,20 +77,32 @@ internal sealed class PlaySceneAnimations : Component
                 break;
             case 1:
                 Play("SuccessPop", 0.3f, t => Pop(Panels.SuccessContainer.GetChild(0), t));
+                SuccessShow.Begin();
                 break;
             case 2:
                 Play("FailPop", 0.3f, t => Pop(Panels.FailContainer.GetChild(0), t));
+                Panels.FailGold.Lift(Informations.TotalGold);
                 break;
         }
     }
 
-    // The trigger fires just before the speed rises, so the label reads the speed once it is applied.
-    private void ShowSpeed() => Play("FastForward", 1.1f, t =>
+    // The trigger fires just before the speed rises: the banner names the speed it announces, once, so a round
+    // that ends while it shows (and sets the speed back to 1) does not change what it says.
+    private void ShowSpeed()
     {
-        Banners.FastForwardText.Text = "x" + Manager.CurrentTimeScale.ToString("0.#", CultureInfo.InvariantCulture);
+        float announced = MathF.Min(Manager.CurrentTimeScale + PlaySceneManager.FastForward_Step, PlaySceneManager.FastForward_Max);
+        Banners.FastForwardText.Text = SpeedText(announced);
+        Play("FastForward", 1.1f, FadeSpeed);
+    }
+
+    /// <summary>"x1.5", "x2", ...</summary>
+    public static string SpeedText(float speed) => "x" + speed.ToString("0.#", CultureInfo.InvariantCulture);
+
+    private void FadeSpeed(float t)
+    {
         FadeBanner(Banners.FastForwardText.Owner, t, 0.1f, 0.4f);
         Banners.FastForwardText.Owner.LocalScale = Vector2.One * (1.25f - 0.25f * EaseOut(Math.Min(1f, t * 4f)));
-    });
+    }
 
     private void ShowBlocksMoving() => Play("BlocksMoving", 1.2f, t => FadeBanner(Banners.BlocksMovingBanner, t, 0.15f, 0.3f));
 
