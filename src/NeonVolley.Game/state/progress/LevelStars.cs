@@ -29,6 +29,9 @@ public static class LevelStars
         return 1;
     }
 
+    /// <summary>Forgets the table read, so the next use reads the resources again. Tests only.</summary>
+    internal static void ResetForTests() => _table = null;
+
     public static int ForLevel(int level, int rounds) => For(rounds, Table.For(level));
 
     /// <summary>Rounds a win of the level may take and still earn <paramref name="stars"/>; null without a figure.</summary>

@@ -8,7 +8,7 @@ namespace NeonVolley.Game.State.Progress;
 /// </summary>
 public sealed class StarTable
 {
-    public const string ResourceName = "Levels/LevelStars";
+    public const string ResourceName = "Stars/LevelStars";
     public const string FileName = "LevelStars.json";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, MaxDepth = 8 };
