@@ -59,7 +59,10 @@ public static class MenuSceneBuilder
         switcher.AddPage(MenuUi.Rect(MenuShopPage.Build(pages, menu)));
 
         var popups = new MenuPopups();
-        MenuTopBar.Build(canvasObject, menu, popups);
+        var goldEffects = MenuTopBar.Build(canvasObject, menu, popups);
+        var shop = canvasObject.AddComponent<ShopAffordability>();
+        shop.Menu = menu;
+        shop.GoldDisplay = goldEffects;
 
         animator.OnInteger(MenuSceneManager.CurrentMenuParameter, switcher.Show);
         animator.OnTrigger(FreeGold.GetGoldPlusTrigger, popups.GoldPlus.Play);
