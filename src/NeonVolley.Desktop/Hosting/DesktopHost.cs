@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using NeonVolley.Desktop.Audio;
 using NeonVolley.Desktop.Input;
+using NeonVolley.Desktop.Measuring;
 using NeonVolley.Desktop.Rendering;
 using NeonVolley.Desktop.Scripting;
 using NeonVolley.Engine;
@@ -27,6 +28,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly ScriptPlayer? _script;
     private readonly DeviceInput _devices = new();
     private readonly FrameStats? _stats;
+    private readonly BallFlood? _flood;
     private readonly Func<string> _statsDetails;
     private readonly List<string> _shots = new();
     private GameRuntime _runtime = null!;
@@ -45,6 +47,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _log = log;
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
+        _flood = options.Balls is { } balls ? new BallFlood(balls) : null;
         _statsDetails = () =>
             $"{_renderer.WorldItems} world items, {_renderer.Batches} batches, {_renderer.CachedTextures} textures ({_renderer.TexturePaints} painted)";
         _graphics = new GraphicsDeviceManager(this)
@@ -84,11 +87,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // The window is the real one by now: MonoGame replaces its first one, and its icon, before this.
+        WindowIcon.Apply(Window.Handle, _log);
         _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"));
         _audio = MonoGameAudioOutput.Create(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
         UpdateArea();
-        string scene = StartScene.Open(_runtime, _options.Demo);
+        string scene = StartScene.Open(_runtime, _options.Demo, _flood);
         _log.Info($"Window {BackBufferWidth}x{BackBufferHeight}, game area {_area.Width}x{_area.Height}, scene '{scene}'.");
     }
 
@@ -117,6 +122,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         float dt = _options.Deterministic ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Tick(dt);
+        _flood?.AfterTick(_runtime);
         _framesTicked++;
 
         if (_devices.FullScreenToggled) ToggleFullScreen();
@@ -135,7 +141,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         if (_shots.Count > 0) DrawAndSave();
         else _renderer.Draw(_runtime, _area);
-        _stats?.EndDraw(_statsDetails);
+        _stats?.EndDraw(_renderer.GlDraws);
 
         base.Draw(gameTime);
         if (_quitAfterDraw) Quit();
@@ -144,6 +150,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _stats?.EndFrame(_statsDetails);
         if (_firstFrameShown) return;
         // Start-up time as a player sees it: from the process start to the first picture on the screen.
         _firstFrameShown = true;

@@ -76,7 +76,9 @@ public partial class PlaySceneManager
             PlayScene_Animator.SetTrigger(KeepPlayingRefusedTrigger);
             return;
         }
+        if (Endless is { KeepPlayingUsed: true }) return;
         PlayClickSound();
+        if (Endless is not null) Endless.KeepPlayingUsed = true;
         Informations.TotalGold -= KeepPlayingPrice;
         PlayScene_Animator.SetInteger("CurrentScreen", 0);
         FailContainer.SetActive(false);
