@@ -92,6 +92,7 @@ public static class PlaySceneBuilder
         successShow.Manager = manager;
         successShow.Details = panels.Success;
         animations.SuccessShow = successShow;
+        animations.GoldDisplay = statusBar.GoldEffects;
 
         var affordability = canvasObject.AddComponent<PlayAffordability>();
         affordability.Manager = manager;

@@ -33,6 +33,13 @@ internal sealed class PlaySceneAnimations : Component
     public SceneObject PowerUpButton = null!;
     public ParticleEffect PowerUpParticles = null!;
     public SuccessScreenShow SuccessShow = null!;
+    /// <summary>The status bar's gold display, which swells as gold arrives.</summary>
+    public ShakeFlash? GoldDisplay;
+
+    private bool _goldPlusWaiting;
+
+    /// <summary>The "+100" of collected free gold waits for an advertisement panel to close.</summary>
+    public bool GoldPlusWaiting => _goldPlusWaiting;
 
     protected override void OnCreate()
     {
@@ -48,6 +55,7 @@ internal sealed class PlaySceneAnimations : Component
 
     protected override void OnUpdate()
     {
+        if (_goldPlusWaiting && Runtime?.Ui.HasActiveModalCanvas != true) ShowGoldPlus();
         float dt = Time.UnscaledDeltaTime;
         foreach (var (key, tween) in _tweens)
         {
@@ -106,13 +114,27 @@ internal sealed class PlaySceneAnimations : Component
 
     private void ShowBlocksMoving() => Play("BlocksMoving", 1.2f, t => FadeBanner(Banners.BlocksMovingBanner, t, 0.15f, 0.3f));
 
-    private void ShowGoldPlus() => Play("GetGoldPlus", 1.0f, t =>
+    // Free gold asks for an advertisement as it pays: the "+100" waits until the panel is closed, or it would
+    // play unseen under it.
+    private void ShowGoldPlus()
+    {
+        if (Runtime?.Ui.HasActiveModalCanvas == true)
+        {
+            _goldPlusWaiting = true;
+            return;
+        }
+        _goldPlusWaiting = false;
+        GoldDisplay?.Pulse();
+        Play("GetGoldPlus", 1.0f, RiseGoldPlus);
+    }
+
+    private void RiseGoldPlus(float t)
     {
         Banners.GoldPlusText.Text = "+100";
         FadeBanner(Banners.GoldPlusText.Owner, t, 0.05f, 0.4f);
         var rect = Banners.GoldPlusText.Owner.GetComponent<UiRect>()!;
         rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -50f - 60f * EaseOut(t));
-    });
+    }
 
     private void SetBorderWarning(bool on)
     {
