@@ -11,7 +11,8 @@ namespace NeonVolley.Game.Scenes;
 
 /// <summary>
 /// The screens over the field: the pause menu with its two questions, the success screen and the fail screen.
-/// Each dims the whole screen and takes the pointer, so nothing beneath can be pressed.
+/// Each dims the whole screen and takes the pointer, so nothing beneath can be pressed, and each is a focus
+/// scope: the keys and the gamepad move between its buttons, starting on the one Enter should press.
 /// </summary>
 internal sealed class PlayPanels
 {
@@ -39,7 +40,7 @@ internal sealed class PlayPanels
         var (pause, pauseBox) = Screen(canvas, "PauseMenuContainer", new Vector2(700f, 940f), Palette.Neon);
         Title(pauseBox, "PAUSED", Palette.Neon);
         var levelPause = LevelLabel(pauseBox);
-        PlayUi.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, Palette.Success.WithAlpha(0.8f), manager.PauseMenu_Continue);
+        Default(pause, PlayUi.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, Palette.Success.WithAlpha(0.8f), manager.PauseMenu_Continue));
         PlayUi.TextButton(pauseBox, "RestartButton", "RESTART", Centre, new Vector2(0f, -40f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Restart);
         PlayUi.TextButton(pauseBox, "MenuButton", "MENU", Centre, new Vector2(0f, -200f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Menu);
         var sound = PlayUi.Button(pauseBox, "SoundButton", Centre, new Vector2(0f, -355f), new Vector2(130f, 130f),
@@ -55,7 +56,7 @@ internal sealed class PlayPanels
         Title(successBox, "LEVEL CLEARED", Palette.Success);
         var levelSuccess = LevelLabel(successBox);
         var successDetails = SuccessDetails.Build(success, successBox, statusBarGold);
-        PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, -170f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
+        Default(success, PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, -170f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel));
         PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -340f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), Palette.Danger);
@@ -69,7 +70,8 @@ internal sealed class PlayPanels
         var keepPrice = PlayUi.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
             Palette.Text, Centre, new Vector2(50f, -42f), new Vector2(160f, 50f), TextAlign.Left, bold: true);
         var failGold = PanelGold.Build(fail, statusBarGold);
-        PlayUi.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel);
+        // Not keep playing: a player pressing Enter without looking should not spend gold.
+        Default(fail, PlayUi.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel));
         PlayUi.TextButton(failBox, "FailMenuButton", "MENU", Centre, new Vector2(0f, -230f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         return new PlayPanels
@@ -95,6 +97,7 @@ internal sealed class PlayPanels
     {
         var screen = PlayUi.Stretched(canvas, name);
         PlayUi.Image(screen, null, Dim, raycastTarget: true);
+        screen.AddComponent<UiFocusScope>();
         var box = PlayUi.Rect(screen, "Box", Centre, Vector2.Zero, boxSize);
         PlayUi.Image(box, GameArt.Panel, Rgba.Lerp(Palette.PanelFill, accent.WithAlpha(1f), 0.12f));
         return (screen, box);
@@ -111,7 +114,10 @@ internal sealed class PlayPanels
         var (screen, box) = Screen(canvas, name, new Vector2(720f, 440f), Palette.Neon);
         PlayUi.Label(box, "Question", question, 56f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(580f, 90f), bold: true);
         PlayUi.TextButton(box, buttonPrefix + "YesButton", "YES", Centre, new Vector2(-150f, -80f), new Vector2(250f, 120f), Palette.Danger.WithAlpha(0.7f), yes);
-        PlayUi.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no);
+        // The safe answer is the default: Enter on a question that just came up keeps the level going.
+        Default(screen, PlayUi.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no));
         return screen;
     }
+
+    private static void Default(SceneObject screen, UiButton button) => screen.GetComponent<UiFocusScope>()!.DefaultButton = button;
 }
