@@ -29,6 +29,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly DeviceInput _devices = new();
     private readonly FrameStats? _stats;
     private readonly BallFlood? _flood;
+    private readonly PictureHold _hold = new();
     private readonly Func<string> _statsDetails;
     private readonly List<string> _shots = new();
     private GameRuntime _runtime = null!;
@@ -87,7 +88,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
-        _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"));
+        // Runs that must repeat exactly paint every picture the frame it is first shown.
+        _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"), paintInBackground: !_options.Deterministic);
         _audio = MonoGameAudioOutput.Create(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
         UpdateArea();
@@ -109,6 +111,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_hold.Holding)
+        {
+            // Pictures are being painted for the frame the game is waiting to show.
+            _stats?.BeginTick();
+            Thread.Sleep(1);
+            base.Update(gameTime);
+            return;
+        }
         _stats?.BeginTick();
         UpdateArea();
         if (_script is not null)
@@ -118,7 +128,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         else if (!_options.Deterministic) _devices.Update(Window, _runtime.Input, _area, IsActive);
 
-        float dt = _options.Deterministic ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float dt = _options.Deterministic || _hold.JustReleased ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Tick(dt);
         _flood?.AfterTick(_runtime);
         _framesTicked++;
@@ -129,6 +139,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _stats?.EndTick();
         base.Update(gameTime);
     }
+
+    // While the screen waits for pictures, drawing again before they are all painted would only load the
+    // renderer (a software one most of all) with frames nobody sees.
+    protected override bool BeginDraw() => !(_hold.Holding && _renderer.PaintsOutstanding > 0) && base.BeginDraw();
 
     protected override void Draw(GameTime gameTime)
     {
@@ -147,6 +161,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
+        if (!_hold.ShouldPresent(_renderer.PicturesMissing)) return;
+        if (_hold.JustReleased) _log.Info($"The screen waited {_hold.LastHoldMs:0} ms for the pictures of '{_runtime.Scenes.ActiveSceneName}' to be painted.");
         base.EndDraw();
         _stats?.EndFrame(_statsDetails);
         if (_firstFrameShown) return;

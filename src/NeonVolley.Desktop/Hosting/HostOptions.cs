@@ -25,7 +25,10 @@ public sealed class HostOptions
     public int? Balls { get; private set; }
 
     /// <summary>Runs with a fixed 1/60 s per frame instead of the wall clock, so runs repeat exactly.</summary>
-    public bool Deterministic => ScreenshotPath is not null || ScriptPath is not null || Frames is not null;
+    public bool Deterministic => !RealTime && (ScreenshotPath is not null || ScriptPath is not null || Frames is not null);
+
+    /// <summary>With a script or screenshot: the game still runs on the wall clock and paints in the background (for measuring).</summary>
+    public bool RealTime { get; private set; }
 
     public const string Usage =
         "Usage: NeonVolley.Desktop [options]\n" +
@@ -37,6 +40,7 @@ public sealed class HostOptions
         "  --demo                open the engine demo scene\n" +
         "  --stats               log frame time and allocations once a second\n" +
         "  --balls N             every level starts with N balls (for measuring)\n" +
+        "  --real-time           with --script: run on the wall clock, as a player's window does (for measuring)\n" +
         "  --help                show this text";
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
@@ -56,6 +60,7 @@ public sealed class HostOptions
                 case "--demo": o.Demo = true; break;
                 case "--stats": o.Stats = true; break;
                 case "--balls": o.Balls = ParseBalls(Value(args, ref i, a)); break;
+                case "--real-time": o.RealTime = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"Unknown option '{a}'.");
             }
