@@ -88,6 +88,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        // The window is the real one by now: MonoGame replaces its first one, and its icon, before this.
+        WindowIcon.Apply(Window.Handle, _log);
         // Runs that must repeat exactly paint every picture the frame it is first shown.
         _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"), paintInBackground: !_options.Deterministic);
         _audio = MonoGameAudioOutput.Create(_log);

@@ -31,6 +31,9 @@ public static partial class GameArt
         new("Explosive_Column", c => LineArt.PaintExplosiveMark(c, LineArt.Column)),
     ];
 
+    /// <summary>The "+1 ball" pickup of endless runs.</summary>
+    public static Sprite PickupSprite { get; } = new("Pickup", PickupArt.Paint);
+
     /// <summary>The 13 ball skins of the shop, index = skin number.</summary>
     public static IReadOnlyList<Sprite> BallSkins { get; } =
         [.. Enumerable.Range(0, BallSkinArt.Count).Select(i => new Sprite($"BallSkin_{i}", c => BallSkinArt.Paint(c, i)))];
@@ -65,6 +68,9 @@ public static partial class GameArt
     public static Sprite LevelButtonLatest { get; } =
         new("LevelButtonLatest", c => InterfaceArt.PaintLevelButton(c, InterfaceArt.LevelState.Latest));
 
+    /// <summary>The application and window icon: a ball and a neon block.</summary>
+    public static Sprite AppIcon { get; } = new("AppIcon", AppIconArt.Paint);
+
     /// <summary>A plain white square, for tinted fills and overlays.</summary>
     public static Sprite Solid { get; } = new("Solid", c => c.Fill(Rgba.White));
 
@@ -81,6 +87,7 @@ public static partial class GameArt
         yield return BlockHitSprite;
         foreach (var s in LaserImages) yield return s;
         foreach (var s in ExplosiveMarks) yield return s;
+        yield return PickupSprite;
         foreach (var s in BallSkins) yield return s;
         yield return TrajectoryDot;
         yield return NeonBorder;
@@ -95,5 +102,6 @@ public static partial class GameArt
         yield return LevelButtonPassed;
         yield return LevelButtonLatest;
         yield return Solid;
+        yield return AppIcon;
     }
 }
