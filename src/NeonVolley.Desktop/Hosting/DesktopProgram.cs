@@ -39,7 +39,7 @@ public static class DesktopProgram
         using var log = new HostLog(dataFolder, StartLine(dataFolder));
         try
         {
-            using var host = new DesktopHost(options, log.Log, script);
+            using var host = new DesktopHost(options, log.Log, script, dataFolder);
             host.Run();
             log.Log.Info($"NeonVolley closed (exit code {host.ExitCode}).");
             return host.ExitCode;

@@ -36,7 +36,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Pictures the last frame left out because they were still being painted.</summary>
     public int PicturesMissing => _textures.MissingThisFrame;
     /// <summary>Pictures still being painted in the background.</summary>
-    public int PaintsOutstanding => _textures.PaintsOutstanding;
+    public bool PicturesPainting => _textures.Painting > 0;
+    /// <summary>Pictures being painted, or painted and waiting for the next frame to show them.</summary>
+    public bool PicturesPending => _textures.Pending > 0;
     /// <summary>Real draw calls the device made for the last frame.</summary>
     public long GlDraws { get; private set; }
 

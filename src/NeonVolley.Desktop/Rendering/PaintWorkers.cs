@@ -23,7 +23,7 @@ internal sealed class PaintWorkers : IDisposable
     private readonly BlockingCollection<Job> _queue = new();
     private readonly ConcurrentQueue<Job> _done = new();
     private readonly Thread[] _threads;
-    private int _outstanding;
+    private int _painting, _pending;
 
     public PaintWorkers(int threads)
     {
@@ -39,16 +39,24 @@ internal sealed class PaintWorkers : IDisposable
     public static int ThreadsFor(int processors) => Math.Clamp(processors / 2, 1, 4);
 
     /// <summary>Jobs queued or being painted.</summary>
-    public int Outstanding => Volatile.Read(ref _outstanding);
+    public int Painting => Volatile.Read(ref _painting);
+    /// <summary>Jobs not yet taken back: queued, being painted, or done and waiting.</summary>
+    public int Pending => Volatile.Read(ref _pending);
 
     public void Enqueue(Job job)
     {
-        Interlocked.Increment(ref _outstanding);
+        Interlocked.Increment(ref _pending);
+        Interlocked.Increment(ref _painting);
         _queue.Add(job);
     }
 
     /// <summary>A finished job, on the game thread; false when none is waiting.</summary>
-    public bool TryTakeDone(out Job job) => _done.TryDequeue(out job!);
+    public bool TryTakeDone(out Job job)
+    {
+        if (!_done.TryDequeue(out job!)) return false;
+        Interlocked.Decrement(ref _pending);
+        return true;
+    }
 
     /// <summary>Paints a job where it is called (the same work a worker does).</summary>
     public static void Paint(Job job)
@@ -73,7 +81,7 @@ internal sealed class PaintWorkers : IDisposable
             {
                 Paint(job);
                 _done.Enqueue(job);
-                Interlocked.Decrement(ref _outstanding);
+                Interlocked.Decrement(ref _painting);
             }
         }
         catch (ObjectDisposedException)

@@ -45,7 +45,9 @@ internal sealed class SpriteTextureCache : IDisposable
     /// <summary>Pictures of this frame left out because no size of their sprite was painted yet.</summary>
     public int MissingThisFrame { get; private set; }
     /// <summary>Pictures still being painted in the background.</summary>
-    public int PaintsOutstanding => _workers?.Outstanding ?? 0;
+    public int Painting => _workers?.Painting ?? 0;
+    /// <summary>Pictures being painted or painted and not yet on the device.</summary>
+    public int Pending => _workers?.Pending ?? 0;
     private Texture2D Blank { get; }
 
     /// <summary>The sprite painted at exactly this size (callers round sizes with <see cref="SizeSteps"/>).</summary>

@@ -7,7 +7,9 @@ namespace NeonVolley.Desktop.Scripting;
 /// <summary>
 /// A small text format of timed input for window tests, one step a line:
 /// <c>at SECONDS down X Y | move X Y | up [X Y] | key NAME | click OBJECT | scroll NOTCHES | shot FILE.png | quit
-/// | wait OBJECT [MAX_SECONDS] | waitgone OBJECT [MAX_SECONDS] | size WIDTH HEIGHT</c> (resizes the window).
+/// | wait OBJECT [MAX_SECONDS] | waitgone OBJECT [MAX_SECONDS] | size WIDTH HEIGHT</c> (resizes the window)
+/// <c>| devices</c> (from then on the window's own mouse, touch and keys reach the game too) <c>| locate OBJECT</c>
+/// (logs where an interface object is on the screen, for a test that sends real input there).
 /// Blank lines and lines starting with '#' are ignored. Times are seconds of rendered frames, not counting the
 /// time spent in waits: a wait holds the script until an active object of that name appears (or is gone), so
 /// the steps after it keep their spacing however long the game took.
@@ -75,6 +77,12 @@ public sealed class InputScript
             case "quit":
                 Expect(args, 0, action);
                 return new ScriptStep(at, ScriptAction.Quit, number);
+            case "devices":
+                Expect(args, 0, action);
+                return new ScriptStep(at, ScriptAction.Devices, number);
+            case "locate":
+                Expect(args, 1, action);
+                return new ScriptStep(at, ScriptAction.Locate, number) { Text = words[3] };
             case "size":
                 Expect(args, 2, action);
                 return new ScriptStep(at, ScriptAction.Size, number) { X = Side(words[3]), Y = Side(words[4]) };

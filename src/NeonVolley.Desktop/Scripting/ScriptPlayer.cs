@@ -23,6 +23,10 @@ public sealed class ScriptPlayer
     /// <summary>The window size a step of the current frame asked for, if any.</summary>
     public (int Width, int Height)? SizeThisFrame { get; private set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>Set by a "devices" step: the window's own input reaches the game beside the script's.</summary>
+    public bool DevicesOn { get; private set; }
+    /// <summary>The window's top-left corner on the screen, set by the host before each frame.</summary>
+    public (int X, int Y) WindowOrigin { get; set; }
     /// <summary>Steps that could not be carried out (an unknown object, say); the run then fails.</summary>
     public int FailedSteps { get; private set; }
     public bool Finished => _next >= _steps.Count && !_releaseClickNextFrame;
@@ -60,6 +64,8 @@ public sealed class ScriptPlayer
                 case ScriptAction.Quit: QuitRequested = true; break;
                 case ScriptAction.Click: Click(runtime, step); break;
                 case ScriptAction.Size: SizeThisFrame = ((int)step.X, (int)step.Y); break;
+                case ScriptAction.Devices: DevicesOn = true; break;
+                case ScriptAction.Locate: Locate(runtime, area, step); break;
             }
         }
     }
@@ -102,6 +108,19 @@ public sealed class ScriptPlayer
         }
         runtime.Input.SetPointerDown(centre.Value);
         _releaseClickNextFrame = true;
+    }
+
+    private void Locate(GameRuntime runtime, GameArea area, ScriptStep step)
+    {
+        if (CentreOf(runtime, step.Text) is not { } centre)
+        {
+            FailedSteps++;
+            runtime.Log.Error($"Script line {step.Line}: no active interface object named '{step.Text}' to locate.");
+            return;
+        }
+        var window = area.GameToWindow(centre);
+        int x = (int)MathF.Round(window.X), y = (int)MathF.Round(window.Y);
+        runtime.Log.Info($"Script line {step.Line}: '{step.Text}' is at window ({x}, {y}), screen ({x + WindowOrigin.X}, {y + WindowOrigin.Y}).");
     }
 
     /// <summary>The centre of a named interface object in game pixels, or null.</summary>

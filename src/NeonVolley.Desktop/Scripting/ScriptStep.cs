@@ -2,7 +2,7 @@ using NeonVolley.Engine.Input;
 
 namespace NeonVolley.Desktop.Scripting;
 
-public enum ScriptAction { Down, Move, Up, Key, Click, Scroll, Shot, Quit, Wait, WaitGone, Size }
+public enum ScriptAction { Down, Move, Up, Key, Click, Scroll, Shot, Quit, Wait, WaitGone, Size, Devices, Locate }
 
 /// <summary>One timed step of an input script. Points are window pixels from the top-left; a size is X by Y.</summary>
 public sealed record ScriptStep(double At, ScriptAction Action, int Line)

@@ -33,10 +33,12 @@ public class BackgroundPaintingTests
         using var workers = new PaintWorkers(3);
         var jobs = Enumerable.Range(1, 12).Select(i => new PaintWorkers.Job(i % 4 == 0 ? Broken : HalfRed, i, 2 * i)).ToList();
         foreach (var job in jobs) workers.Enqueue(job);
+        Assert.Equal(jobs.Count, workers.Pending);
         var done = Drain(workers, jobs.Count);
 
         Assert.Equal(jobs.Count, done.Count);
-        Assert.Equal(0, workers.Outstanding);
+        Assert.Equal(0, workers.Painting);
+        Assert.Equal(0, workers.Pending);
         Assert.False(workers.TryTakeDone(out _));
         foreach (var job in done)
         {
