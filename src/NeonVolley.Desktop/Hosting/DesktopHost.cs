@@ -248,7 +248,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _stats?.EndDraw(_renderer.GlDraws);
 
         base.Draw(gameTime);
-        if (_quitAfterDraw) Quit();
     }
 
     protected override void EndDraw()
@@ -263,6 +262,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         base.EndDraw();
         _pacer.Presented();
         _stats?.EndFrame(_statsDetails);
+        // After the last frame is on the screen (one held for its pictures is not yet).
+        if (_quitAfterDraw) Quit();
         if (_firstFrameShown) return;
         // Start-up time as a player sees it: from the process start to the first picture on the screen.
         _firstFrameShown = true;
