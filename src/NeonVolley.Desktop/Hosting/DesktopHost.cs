@@ -35,6 +35,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly string _dataFolder;
     private readonly ScriptPlayer? _script;
     private readonly InputQueue _queue = new();
+    private readonly GamepadInput _gamepad;
     private readonly FrameStats? _stats;
     private readonly BallFlood? _flood;
     private readonly PictureHold _hold = new();
@@ -63,6 +64,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _options = options;
         _log = log;
         _dataFolder = dataFolder;
+        _gamepad = new GamepadInput(log);
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
         _flood = options.Balls is { } balls ? new BallFlood(balls) : null;
@@ -188,7 +190,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             if (_script.DevicesOn) _devices.Update(_queue, _runtime.Input, _area);
             else _queue.TakeFrame([]);
         }
-        else if (!_options.Deterministic) _devices.Update(_queue, _runtime.Input, _area);
+        else if (!_options.Deterministic)
+        {
+            _devices.Update(_queue, _runtime.Input, _area);
+            _gamepad.Update(_runtime.Input, IsActive);
+        }
         LogDroppedInput();
 
         float dt = _options.Deterministic || _hold.JustReleased ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;

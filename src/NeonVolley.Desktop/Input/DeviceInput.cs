@@ -17,9 +17,13 @@ public sealed class DeviceInput
         (Keys.Escape, EngineKey.Escape), (Keys.Enter, EngineKey.Enter), (Keys.Space, EngineKey.Space),
         (Keys.Back, EngineKey.Back), (Keys.F11, EngineKey.F11), (Keys.Left, EngineKey.Left),
         (Keys.Right, EngineKey.Right), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down), (Keys.Z, EngineKey.Z),
+        (Keys.Tab, EngineKey.Tab), (Keys.LeftShift, EngineKey.Shift), (Keys.RightShift, EngineKey.Shift),
+        (Keys.R, EngineKey.R), (Keys.P, EngineKey.P), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
+        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End),
     ];
 
     private readonly List<InputEvent> _frame = new();
+    private readonly HashSet<Keys> _keysDown = new();
     private bool _held;
     private bool _focused;
 
@@ -38,7 +42,13 @@ public sealed class DeviceInput
         switch (e.Kind)
         {
             case InputEventKind.FocusGained: _focused = true; break;
-            case InputEventKind.FocusLost: _focused = false; break;
+            case InputEventKind.FocusLost:
+                _focused = false;
+                // The releases go to the other window: let go of every key now.
+                var held = _keysDown.ToArray();
+                _keysDown.Clear();
+                foreach (var key in held) KeyUp(key, input);
+                break;
             case InputEventKind.PointerDown:
                 // A press begins only inside the game, and only while the window has the focus.
                 if (_held || !_focused || !area.ContainsWindowPoint(window)) break;
@@ -58,10 +68,26 @@ public sealed class DeviceInput
                 break;
             case InputEventKind.KeyDown:
                 // A held key repeats in the window library; a press is the first one only.
-                if (e.Repeat || !_focused) break;
+                if (e.Repeat || !_focused || !_keysDown.Add(e.Key)) break;
                 foreach (var (device, game) in KeyMap)
-                    if (device == e.Key) input.QueueKeyPress(game);
+                    if (device == e.Key) input.SetKeyDown(game);
                 break;
+            case InputEventKind.KeyUp:
+                if (_keysDown.Remove(e.Key)) KeyUp(e.Key, input);
+                break;
+        }
+    }
+
+    // A game key with two device keys (either shift) stays down while the other is.
+    private void KeyUp(Keys device, InputState input)
+    {
+        foreach (var (key, game) in KeyMap)
+        {
+            if (key != device) continue;
+            bool otherDown = false;
+            foreach (var (other, sameGame) in KeyMap)
+                if (sameGame == game && other != device && _keysDown.Contains(other)) otherDown = true;
+            if (!otherDown) input.SetKeyUp(game);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonVolley.Desktop.Hosting;
 using NeonVolley.Engine;
+using NeonVolley.Engine.Input;
 using NeonVolley.Engine.UI;
 
 namespace NeonVolley.Desktop.Scripting;
@@ -12,6 +13,8 @@ public sealed class ScriptPlayer
     private readonly List<string> _shots = new();
     private int _next;
     private bool _releaseClickNextFrame;
+    private GamepadButtons _padHeld;
+    private Vector2 _stick;
     // Rendered seconds the script spent held by waits, and when the wait holding it now began.
     private double _waited;
     private double? _waitingSince;
@@ -59,6 +62,12 @@ public sealed class ScriptPlayer
                 case ScriptAction.Move: input.SetPointerPosition(p); break;
                 case ScriptAction.Up: input.SetPointerUp(step.HasPoint ? p : input.PointerPosition); break;
                 case ScriptAction.Key: input.QueueKeyPress(step.Key); break;
+                case ScriptAction.KeyDown: input.SetKeyDown(step.Key); break;
+                case ScriptAction.KeyUp: input.SetKeyUp(step.Key); break;
+                case ScriptAction.Pad: input.Gamepad.QueuePress(step.Button); break;
+                case ScriptAction.PadDown: _padHeld |= step.Button; input.Gamepad.Set(true, _stick, _padHeld); break;
+                case ScriptAction.PadUp: _padHeld &= ~step.Button; input.Gamepad.Set(true, _stick, _padHeld); break;
+                case ScriptAction.Stick: _stick = new Vector2(step.X, step.Y); input.Gamepad.Set(true, _stick, _padHeld); break;
                 case ScriptAction.Scroll: input.AddScroll(step.Amount); break;
                 case ScriptAction.Shot: _shots.Add(step.Text); break;
                 case ScriptAction.Quit: QuitRequested = true; break;

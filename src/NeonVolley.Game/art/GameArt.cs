@@ -55,6 +55,9 @@ public static partial class GameArt
 
     public static Sprite ButtonWide { get; } = new("ButtonWide", InterfaceArt.PaintButton, aspect: 3f, nineSlice: InterfaceArt.FrameSlice);
 
+    /// <summary>Drawn over the focused button while the keys or a gamepad are in use.</summary>
+    public static Sprite FocusRing { get; } = new("FocusRing", InterfaceArt.PaintFocusRing, aspect: 1f, nineSlice: InterfaceArt.FrameSlice);
+
     public static Sprite SliderTrack { get; } = new("SliderTrack", InterfaceArt.PaintSliderTrack, aspect: 8f, nineSlice: 0.45f);
 
     public static Sprite SliderHandle { get; } = new("SliderHandle", InterfaceArt.PaintSliderHandle);
@@ -95,6 +98,7 @@ public static partial class GameArt
         yield return Panel;
         yield return Button;
         yield return ButtonWide;
+        yield return FocusRing;
         yield return SliderTrack;
         yield return SliderHandle;
         foreach (var s in Icons) yield return s;

@@ -23,6 +23,9 @@ public static class FrameSignature
             h.Add(camera.OrthographicSize);
             h.Add(camera.BackgroundColor);
         }
+        // The focus ring is drawn from the interface's focus, not from a part of an object.
+        var focus = runtime.Ui.Focus;
+        h.Add(focus.RingVisible ? RuntimeHelpers.GetHashCode(focus.Focused!) : 0);
         var roots = runtime.Roots;
         for (int i = 0; i < roots.Count; i++) Add(ref h, roots[i]);
         var bursts = runtime.Particles.Playing;
