@@ -52,7 +52,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private FrameRenderer _renderer = null!;
     private IAudioOutput? _audio;
     private GameArea _area;
-    private bool _sizeChanged, _forceDraw = true, _presentedLastFrame;
+    private bool _sizeChanged, _forceDraw = true;
     private double? _resizeSettlesAt;
     private int _framesTicked;
     private bool _quitAfterDraw;
@@ -112,6 +112,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _devices = new DeviceInput(focused: IsActive);
         _fullScreen = new FullScreenSwitch(_graphics, Window, _log);
         _pacer = new FramePacer(() => Now, Sleep, _options.Fps ?? saved.Fps, _options.Deterministic, SdlNative.RefreshRate(Window.Handle));
+        if (!_options.Deterministic) _log.Info($"Frames: vsync where the display honours it, at most {_pacer.CapFps} a second.");
         base.Initialize();
     }
 
@@ -160,14 +161,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        _pacer.WaitForFrame(_presentedLastFrame, Mood);
+        _pacer.WaitForFrame(Mood);
         // What arrived while the loop slept is read now, not a frame later.
         SdlEventWatch.Pump();
         if (_hold.Holding)
         {
             // The frame the game waits to show has pictures still being painted: the game waits with it.
             _stats?.BeginTick();
-            _presentedLastFrame = false;
             base.Update(gameTime);
             return;
         }
@@ -215,15 +215,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private void DecideDraw()
     {
         // Pictures painted in the background replace their stand-ins as soon as they are ready.
-        bool forced = _forceDraw || _options.Deterministic || _pacer.Probing || _quitAfterDraw || _events.TakeExposed() ||
-                      _renderer.PicturesPending;
+        bool forced = _forceDraw || _options.Deterministic || _quitAfterDraw || _events.TakeExposed() || _renderer.PicturesPending;
         _forceDraw = false;
         bool draw = Mood != WindowMood.Hidden || forced;
         if (draw) draw = _redraw.ShouldDraw(Now, FrameSignature.Of(_runtime, _area), forced);
-        _presentedLastFrame = draw;
-        if (draw) return;
-        _pacer.Skipped();
-        SuppressDraw();
+        if (!draw) SuppressDraw();
     }
 
     private Rectangle CurrentBounds()
@@ -258,15 +254,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void EndDraw()
     {
-        if (!_hold.ShouldPresent(_renderer.PicturesMissing))
-        {
-            _presentedLastFrame = false;
-            _pacer.Skipped();
-            return;
-        }
+        if (!_hold.ShouldPresent(_renderer.PicturesMissing)) return;
         if (_hold.JustReleased) _log.Info($"The screen waited {_hold.LastHoldMs:0} ms for the pictures of '{_runtime.Scenes.ActiveSceneName}' to be painted.");
         base.EndDraw();
-        _pacer.Presented();
         _stats?.EndFrame(_statsDetails);
         // After the last frame is on the screen (one held for its pictures is not yet).
         if (_quitAfterDraw) Quit();
