@@ -22,4 +22,5 @@ public enum GameIcon
     Check,
     Star,
     Statistics,
+    Resume,
 }

@@ -16,9 +16,9 @@ internal static class MenuPlayRecordButtons
 
     public static void Build(SceneObject mainPage, MenuSceneManager menu)
     {
-        var button = MenuUi.WideButton(mainPage, ContinueButtonName, "Continue", GameIcon.Restart, GameArt.Palette.NeonGreen,
+        var button = MenuUi.WideButton(mainPage, ContinueButtonName, "Continue", GameIcon.Resume, GameArt.Palette.NeonGreen,
             menu.Main_Continue);
-        MenuUi.Rect(button).Place(MenuUi.Top, new Vector2(0, -590), new Vector2(900, 170));
+        MenuUi.Rect(button).Place(MenuUi.Top, new Vector2(0, -578), new Vector2(900, 160));
         menu.ContinueButton = button;
         menu.ContinueText = button.Children[^1].GetComponent<NeonVolley.Engine.UI.UiLabel>()!;
         menu.ContinueText.FontSize = 62;
