@@ -17,5 +17,6 @@ public static class NeonVolleyGame
         Field.GameLayers.Configure(runtime.Physics);
         runtime.Scenes.Register(MenuScene, MenuSceneBuilder.Build);
         runtime.Scenes.Register(PlayScene, PlaySceneBuilder.Build);
+        runtime.Ui.Focus.RingSprite = Art.GameArt.FocusRing;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NeonVolley.Tools.LevelChecker.Report;
 using NeonVolley.Tools.LevelChecker.Running;
 
 namespace NeonVolley.Tools.LevelChecker;
@@ -6,19 +7,21 @@ namespace NeonVolley.Tools.LevelChecker;
 /// <summary>The command line: which levels, how wide the bot's fan of angles is, how many processes play.</summary>
 internal sealed record Options(
     int? FirstLevel, int? LastLevel, int Angles, int Jobs, bool Worker, string? LevelFolder,
-    PlayerSet Players = PlayerSet.All)
+    string? StarsFile = null, PlayerSet Players = PlayerSet.All)
 {
     public const int DefaultAngles = 15;
 
     public const string Usage =
         "usage: LevelChecker [--levels A-B | --levels N] [--angles N] [--jobs J] [--players all|expert|simple]\n" +
-        "                    [--level-folder DIR]\n" +
+        "                    [--level-folder DIR] [--write-stars [FILE]]\n" +
         "  --levels A-B  levels to play (default: every level of the ball-count document)\n" +
         "  --angles N    launch angles the bot tries in a round, 6 to 174 degrees (default 15)\n" +
         "  --jobs J      levels played at once, each in its own process (default: half the cores)\n" +
         "  --players P   who plays: the searching bot (expert), the fixed-angle, random and novice players\n" +
         "                (simple), or both (all, the default)\n" +
         "  --level-folder DIR  check the documents in DIR (as LevelGenerator --out DIR writes them), not the shipped ones\n" +
+        "  --write-stars [FILE]  keep the rounds of every level won in the star table (default: the game's\n" +
+        "                Levels/LevelStars.json); levels lost lose their figure, levels not played keep theirs\n" +
         "  --worker      play the levels in this process and print one result line each (used by --jobs)";
 
     public static int DefaultJobs => Math.Max(1, Environment.ProcessorCount / 2);
@@ -31,6 +34,7 @@ internal sealed record Options(
         bool worker = false;
         string? levelFolder = null;
         var players = PlayerSet.All;
+        string? starsFile = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -41,10 +45,11 @@ internal sealed record Options(
                 case "--worker": worker = true; break;
                 case "--level-folder": levelFolder = ExistingFolder(Value(args, ref i)); break;
                 case "--players": players = ParsePlayers(Value(args, ref i)); break;
+                case "--write-stars": starsFile = OptionalValue(args, ref i) ?? StarTableWriter.DefaultFile(); break;
                 default: throw new ArgumentException($"Unknown argument \"{args[i]}\".");
             }
         }
-        return new Options(first, last, angles, jobs, worker, levelFolder, players);
+        return new Options(first, last, angles, jobs, worker, levelFolder, starsFile, players);
     }
 
     /// <summary>The levels to play out of a set of <paramref name="levelCount"/>.</summary>
@@ -104,6 +109,9 @@ internal sealed record Options(
             throw new ArgumentException($"{name} wants a whole number of at least {least}, not \"{text}\".");
         return value;
     }
+
+    private static string? OptionalValue(string[] args, ref int i) =>
+        i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
 
     private static string Value(string[] args, ref int i)
     {

@@ -59,4 +59,6 @@ if (results.Players.Count > 0)
 }
 Console.WriteLine();
 Console.Write(CheckReport.Summary(results.Expert, clock.Elapsed));
+if (options.StarsFile is { } starsFile)
+    Console.WriteLine(StarTableWriter.Write(starsFile, results.Expert));
 return results.Expert.All(r => r.Passed) ? 0 : 1;

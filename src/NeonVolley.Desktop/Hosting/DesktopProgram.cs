@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using NeonVolley.Desktop.Scripting;
 using NeonVolley.Engine.Resources;
+using NeonVolley.Game;
 
 namespace NeonVolley.Desktop.Hosting;
 
@@ -34,11 +36,10 @@ public static class DesktopProgram
         // The game's own code finds the folder through the environment, like any later process would.
         if (options.DataDir is not null) Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, dataFolder);
 
-        using var log = new HostLog(dataFolder);
-        log.Log.Info($"NeonVolley starting; data folder '{dataFolder}'.");
+        using var log = new HostLog(dataFolder, StartLine(dataFolder));
         try
         {
-            using var host = new DesktopHost(options, log.Log, script);
+            using var host = new DesktopHost(options, log.Log, script, dataFolder);
             host.Run();
             log.Log.Info($"NeonVolley closed (exit code {host.ExitCode}).");
             return host.ExitCode;
@@ -49,4 +50,8 @@ public static class DesktopProgram
             return Crashed;
         }
     }
+
+    /// <summary>The log's first line: which build runs where, so a player's log answers the first questions.</summary>
+    public static string StartLine(string dataFolder) =>
+        $"NeonVolley {GameVersion.Text} starting ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}); data folder '{dataFolder}'.";
 }

@@ -21,9 +21,16 @@ public sealed class HostOptions
     /// <summary>Logs frame cost and allocation figures once a second.</summary>
     public bool Stats { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>A frame rate cap asked for with --fps; null to use the setting, else the display's rate.</summary>
+    public int? Fps { get; private set; }
+    /// <summary>Every level starts with this many balls (for measuring); null for the levels' own counts.</summary>
+    public int? Balls { get; private set; }
 
     /// <summary>Runs with a fixed 1/60 s per frame instead of the wall clock, so runs repeat exactly.</summary>
-    public bool Deterministic => ScreenshotPath is not null || ScriptPath is not null || Frames is not null;
+    public bool Deterministic => !RealTime && (ScreenshotPath is not null || ScriptPath is not null || Frames is not null);
+
+    /// <summary>With a script or screenshot: the game still runs on the wall clock and paints in the background (for measuring).</summary>
+    public bool RealTime { get; private set; }
 
     public const string Usage =
         "Usage: NeonVolley.Desktop [options]\n" +
@@ -34,6 +41,9 @@ public sealed class HostOptions
         "  --script FILE         timed input steps for window tests\n" +
         "  --demo                open the engine demo scene\n" +
         "  --stats               log frame time and allocations once a second\n" +
+        "  --fps N               cap the frame rate at N (10 to 1000; default: the display's rate, at least 60)\n" +
+        "  --balls N             every level starts with N balls (for measuring)\n" +
+        "  --real-time           with --script: run on the wall clock, as a player's window does (for measuring)\n" +
         "  --help                show this text";
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
@@ -52,6 +62,9 @@ public sealed class HostOptions
                 case "--script": o.ScriptPath = Value(args, ref i, a); break;
                 case "--demo": o.Demo = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--fps": o.Fps = ParseFps(Value(args, ref i, a)); break;
+                case "--balls": o.Balls = ParseBalls(Value(args, ref i, a)); break;
+                case "--real-time": o.RealTime = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"Unknown option '{a}'.");
             }
@@ -76,6 +89,20 @@ public sealed class HostOptions
             w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide)
             return (w, h);
         throw new FormatException($"--size wants WIDTHxHEIGHT with sides from {MinSide} to {MaxSide}, not '{text}'.");
+    }
+
+    private static int ParseFps(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= Loop.FramePacer.MinFps and <= Loop.FramePacer.MaxFps) return n;
+        throw new FormatException($"--fps wants a whole number from {Loop.FramePacer.MinFps} to {Loop.FramePacer.MaxFps}, not '{text}'.");
+    }
+
+    internal const int MaxBalls = 5000;
+
+    private static int ParseBalls(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= MaxBalls) return n;
+        throw new FormatException($"--balls wants a whole number from 1 to {MaxBalls}, not '{text}'.");
     }
 
     private static int ParseFrames(string text)

@@ -1,6 +1,7 @@
 using NeonVolley.Desktop.Demo;
 using NeonVolley.Engine;
 using NeonVolley.Game;
+using NeonVolley.Desktop.Measuring;
 
 namespace NeonVolley.Desktop.Hosting;
 
@@ -8,7 +9,7 @@ namespace NeonVolley.Desktop.Hosting;
 internal static class StartScene
 {
     /// <summary>Sets the runtime up and loads the first scene; returns its name.</summary>
-    public static string Open(GameRuntime runtime, bool demo)
+    public static string Open(GameRuntime runtime, bool demo, BallFlood? flood = null)
     {
         if (!demo)
         {
@@ -16,6 +17,7 @@ internal static class StartScene
             if (runtime.Scenes.IsRegistered(NeonVolleyGame.FirstScene))
             {
                 runtime.Scenes.LoadImmediately(NeonVolleyGame.FirstScene);
+                flood?.SetBallCounts();
                 return NeonVolleyGame.FirstScene;
             }
             runtime.Log.Info($"The game has no scene '{NeonVolleyGame.FirstScene}' yet; showing the engine demo.");

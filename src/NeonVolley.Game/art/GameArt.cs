@@ -31,6 +31,9 @@ public static partial class GameArt
         new("Explosive_Column", c => LineArt.PaintExplosiveMark(c, LineArt.Column)),
     ];
 
+    /// <summary>The "+1 ball" pickup of endless runs.</summary>
+    public static Sprite PickupSprite { get; } = new("Pickup", PickupArt.Paint);
+
     /// <summary>The 13 ball skins of the shop, index = skin number.</summary>
     public static IReadOnlyList<Sprite> BallSkins { get; } =
         [.. Enumerable.Range(0, BallSkinArt.Count).Select(i => new Sprite($"BallSkin_{i}", c => BallSkinArt.Paint(c, i)))];
@@ -52,6 +55,9 @@ public static partial class GameArt
 
     public static Sprite ButtonWide { get; } = new("ButtonWide", InterfaceArt.PaintButton, aspect: 3f, nineSlice: InterfaceArt.FrameSlice);
 
+    /// <summary>Drawn over the focused button while the keys or a gamepad are in use.</summary>
+    public static Sprite FocusRing { get; } = new("FocusRing", InterfaceArt.PaintFocusRing, aspect: 1f, nineSlice: InterfaceArt.FrameSlice);
+
     public static Sprite SliderTrack { get; } = new("SliderTrack", InterfaceArt.PaintSliderTrack, aspect: 8f, nineSlice: 0.45f);
 
     public static Sprite SliderHandle { get; } = new("SliderHandle", InterfaceArt.PaintSliderHandle);
@@ -64,6 +70,20 @@ public static partial class GameArt
 
     public static Sprite LevelButtonLatest { get; } =
         new("LevelButtonLatest", c => InterfaceArt.PaintLevelButton(c, InterfaceArt.LevelState.Latest));
+
+    /// <summary>A ball's trail: a streak from the ball (top) fading backwards (bottom).</summary>
+    public static Sprite BallTrail { get; } = new("BallTrail", EffectArt.PaintTrail, aspect: 0.25f);
+
+    /// <summary>The colour of each skin's trail, index = skin number.</summary>
+    public static IReadOnlyList<Rgba> BallTrailColours { get; } = BallSkinArt.TrailColours;
+
+    /// <summary>The shock ring of an explosion.</summary>
+    public static Sprite ShockRing { get; } = new("ShockRing", EffectArt.PaintRing);
+
+    /// <summary>A soft horizontal band: an explosion's flash along its row (turned for its column).</summary>
+    public static Sprite BeamGlow { get; } = new("BeamGlow", EffectArt.PaintBeam, aspect: 8f);
+    /// <summary>The application and window icon: a ball and a neon block.</summary>
+    public static Sprite AppIcon { get; } = new("AppIcon", AppIconArt.Paint);
 
     /// <summary>A plain white square, for tinted fills and overlays.</summary>
     public static Sprite Solid { get; } = new("Solid", c => c.Fill(Rgba.White));
@@ -81,6 +101,7 @@ public static partial class GameArt
         yield return BlockHitSprite;
         foreach (var s in LaserImages) yield return s;
         foreach (var s in ExplosiveMarks) yield return s;
+        yield return PickupSprite;
         foreach (var s in BallSkins) yield return s;
         yield return TrajectoryDot;
         yield return NeonBorder;
@@ -88,6 +109,7 @@ public static partial class GameArt
         yield return Panel;
         yield return Button;
         yield return ButtonWide;
+        yield return FocusRing;
         yield return SliderTrack;
         yield return SliderHandle;
         foreach (var s in Icons) yield return s;
@@ -95,5 +117,9 @@ public static partial class GameArt
         yield return LevelButtonPassed;
         yield return LevelButtonLatest;
         yield return Solid;
+        yield return BallTrail;
+        yield return ShockRing;
+        yield return BeamGlow;
+        yield return AppIcon;
     }
 }

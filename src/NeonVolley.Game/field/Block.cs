@@ -16,6 +16,10 @@ public partial class Block : Component
     public const int NormalType = 1;
     public const int LaserBlockType = 2;
     public const int ExplosiveBlockType = 3;
+    /// <summary>The "+1 ball" pickup of endless runs: a trigger like a laser, taken by the first ball through it.</summary>
+    public const int PickupType = 4;
+    /// <summary>The row code that places a pickup; levels never hold it.</summary>
+    public const int PickupCode = 8;
 
     /// <summary>How long a destroyed block plays its effect before it goes back to its pool.</summary>
     public const float DestroyEffectSeconds = 0.5f;
@@ -47,6 +51,13 @@ public partial class Block : Component
     public WorldText text = null!;
     public bool laser_Touched;
 
+    /// <summary>The colour of each body sprite band (index = band − 1): the destruction burst takes it.</summary>
+    public Engine.Rgba[] BandColours = Array.Empty<Engine.Rgba>();
+    /// <summary>Where and in which frame a ball last struck, for the hit's sparks.</summary>
+    public Vector2 LastBallHitPoint;
+    public Vector2 LastBallHitNormal;
+    public long LastBallHitFrame = -1;
+
     /// <summary>The block's own collider: solid for normal and explosive blocks, a trigger for lasers.</summary>
     public BoxCollider2D BoxCollider => Owner.GetComponent<BoxCollider2D>()!;
 
@@ -59,6 +70,13 @@ public partial class Block : Component
 
     public void MoveSmoothly()
     {
+        // A long frame at high speed would step past the cell and further back each frame, off to infinity:
+        // a step that covers the whole way arrives.
+        if (MoveSpeed * Time.DeltaTime >= 1f)
+        {
+            Owner.Position = TargetPos;
+            return;
+        }
         var position = Owner.Position;
         Owner.Position = position + (TargetPos - position) * MoveSpeed * Time.DeltaTime;
     }
@@ -103,6 +121,7 @@ public partial class Block : Component
         };
         spriteRenderer.Sprite = sprite;
         hitSpriteRenderer.Sprite = sprite;
+        if (band <= BandColours.Length && particleSystem_Explode is not null) particleSystem_Explode.Color = BandColours[band - 1];
     }
 
     /// <summary>A ball hit: the hit sound, the hit animation, and the damage.</summary>
@@ -137,13 +156,14 @@ public partial class Block : Component
 
     public void Explode()
     {
-        if (BlockType == LaserBlockType)
+        if (BlockType is LaserBlockType or PickupType)
         {
             Laser_Remove();
             return;
         }
         // Out of the cell table first, so no sweep or check reaches this block again.
         blockManager.RemoveBlockFromArray(block_CurrentX, block_CurrentY);
+        blockManager.CountBlockDestroyed();
         if (BlockType == ExplosiveBlockType) Explosive_Explode();
         BoxCollider.Enabled = false;
         Owner.GetChild(0).SetActive(false);
@@ -170,12 +190,16 @@ public partial class Block : Component
         if (!BoxCollider.Enabled) return;
         var ball = contact.Other.GetComponent<Ball>();
         if (ball is null) return;
+        LastBallHitPoint = contact.Point;
+        LastBallHitNormal = contact.Normal;
+        LastBallHitFrame = Time.FrameCount;
         TakeDamage(ball.ball_CurrentDamage);
     }
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.Tag != Ball.BallTag || BlockType != LaserBlockType) return;
-        Laser_Hit();
+        if (other.Tag != Ball.BallTag) return;
+        if (BlockType == LaserBlockType) Laser_Hit();
+        else if (BlockType == PickupType) Pickup_Take();
     }
 }

@@ -17,8 +17,10 @@ public partial class PlaySceneManager
         DidFirstBallTouch = false;
         Border_Animator.SetBool("OneRowToDie", false);
         FastForward_Timer = 6.0f;
+        RoundsUsed += 1;
 
         LaunchSingleBall(VisualBall);
+        CountBallLaunched();
         CurrentlyMovingBallList.Add(VisualBall);
         CurrentlyMovingBallCount += 1;
         CurrentBallCount -= 1;
@@ -46,6 +48,7 @@ public partial class PlaySceneManager
                 pup_Remaining -= 1;
             }
             LaunchSingleBall(ballObject);
+            CountBallLaunched();
             CurrentlyMovingBallList.Add(ballObject);
             CurrentlyMovingBallCount += 1;
             CurrentBallCount -= 1;
@@ -139,5 +142,6 @@ public partial class PlaySceneManager
     {
         yield return new WaitSeconds(0.5f);
         CanLaunch = true;
+        RoundOpened();
     }
 }

@@ -10,14 +10,18 @@ public partial class PlaySceneManager
     {
         CurrentTimeScale = 1.0f;
         Time.TimeScale = 1.0f;
+        Round += 1;
+        CountRoundPlayed();
         blockManager.ForwardTheBlocks();
         if (!blockManager.CheckIfFirstRowEmpty())
         {
             PlayerLost();
             return;
         }
+        EndlessRoundStarted();
         ResetForRoundStart();
         Border_Animator.SetBool("OneRowToDie", blockManager.CheckIfOneRowToDie());
+        SaveStatistics();
     }
 
     public void ResetForRoundStart()
@@ -37,6 +41,8 @@ public partial class PlaySceneManager
     public void PlayerWon()
     {
         int levelCount = Informations.LevelBallCount?.Count ?? 0;
+        int wonLevel = Informations.CurrentLevelInt;
+        int goldBefore = Informations.TotalGold;
         if (Informations.CurrentLevelInt < levelCount)
         {
             Informations.CurrentLevelInt += 1;
@@ -47,10 +53,14 @@ public partial class PlaySceneManager
             }
         }
         UpdateGoldUIHook();
+        KeepTheWin(wonLevel, Informations.TotalGold - goldBefore);
         UIOpen = true;
         SuccessContainer.SetActive(true);
         PlayScene_Animator.SetInteger("CurrentScreen", 1);
         SaveManager.SaveGame();
+        ForgetResumeSnapshot();
+        CountLevelWon();
+        SaveStatistics();
     }
 
     public void PlayerLost()
@@ -60,14 +70,23 @@ public partial class PlaySceneManager
         // The round is over and no ball is left to recall; a round that ended by landing would leave the
         // button up under the fail screen, as only the next round start hides it.
         CallBackButton.SetActive(false);
+        EndlessGameOver();
         FailContainer.SetActive(true);
         PlayScene_Animator.SetInteger("CurrentScreen", 2);
         SaveManager.SaveGame();
+        ForgetResumeSnapshot();
+        SaveStatistics();
     }
 
     /// <summary>Starts the level in <c>CurrentLevelInt</c>: the next one after a win, the same one after a loss.</summary>
     public void LoadNextLevel()
     {
+        if (Endless is not null)
+        {
+            StartNewEndlessRunIfPlaying();
+            RuntimeOrThrow.Scenes.Load(NeonVolleyGame.PlayScene);
+            return;
+        }
         SaveManager.LoadLevelXML(Informations.CurrentLevelInt);
         RuntimeOrThrow.Scenes.Load(NeonVolleyGame.PlayScene);
     }

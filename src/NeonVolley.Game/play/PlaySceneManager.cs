@@ -95,6 +95,7 @@ public partial class PlaySceneManager : Component
     {
         objectPooler = Owner.GetComponent<ObjectPooler>() ?? throw Missing("ObjectPooler component");
         blockManager = Owner.GetComponent<BlockManager>() ?? throw Missing("BlockManager component");
+        FindEndlessRules();
 
         LaunchPoint = FindOrThrow("LaunchPoint");
         Balls = FindOrThrow("Balls");
@@ -109,22 +110,28 @@ public partial class PlaySceneManager : Component
         FastForward_Timer = 6.0f;
         var launchPoint = LaunchPoint.Position;
         LaunchPos = new Vector2(launchPoint.X, launchPoint.Y);
+        TakePendingSnapshot();
     }
 
     protected override void OnStart()
     {
         var ballCounts = Informations.LevelBallCount ?? throw new InvalidOperationException("The level ball counts are not loaded.");
-        BallSpawnAmount = ballCounts[Informations.CurrentLevelInt - 1];
+        BallSpawnAmount = RestoringFrom?.Balls ?? Endless?.Balls ?? ballCounts[Informations.CurrentLevelInt - 1];
         VisualBall_Create();
         ResetBallCountUI();
         CreatePools();
         PrepareUI();
         ChangeNeonBorderColor();
         PlayScene_Animator.SetInteger("CurrentScreen", 10);
+        if (RestoringFrom is { } snapshot) ApplySnapshot(snapshot);
+        _roundOpenAtStart = true;
     }
 
     protected override void OnUpdate()
     {
+        PlaySeconds += Time.DeltaTime;
+        CountPlayTime();
+        OpenFirstRound();
         CheckPauseKeys();
         CheckInputs();
         FastForwardFunctions();
@@ -159,6 +166,7 @@ public partial class PlaySceneManager : Component
         LevelText_Success.Text = levelText;
         LevelText_Fail.Text = levelText;
         if (LevelText_StatusBar is not null) LevelText_StatusBar.Text = levelText;
+        ShowEndlessLabels();
 
         UpdateGoldUIHook();
         PauseMenu_UpdateSound();
@@ -172,7 +180,7 @@ public partial class PlaySceneManager : Component
     public void ChangeNeonBorderColor()
     {
         NeonBorder.Owner.SetActive(false);
-        NeonBorder.Color = NeonBorderColorFor(Informations.CurrentLevelInt);
+        NeonBorder.Color = Endless is null ? NeonBorderColorFor(Informations.CurrentLevelInt) : EndlessBorderColor;
         NeonBorder.Owner.SetActive(true);
     }
 

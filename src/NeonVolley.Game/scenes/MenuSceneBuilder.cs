@@ -53,13 +53,28 @@ public static class MenuSceneBuilder
         var pages = MenuUi.Node(canvasObject, "Pages");
         MenuUi.Rect(pages).Stretch(top: MenuTopBar.Height);
         MenuUi.Rect(pages).ClipChildren = true;
-        // Page order is the "CurrentMenu" value: 0 main, 1 levels, 2 shop; the main page shows at open.
-        switcher.AddPage(MenuUi.Rect(MenuMainPage.Build(pages, menu)));
+        // Page order is the "CurrentMenu" value: 0 main, 1 levels, 2 shop, 3 statistics; the main page shows at open.
+        var mainPage = MenuMainPage.Build(pages, menu);
+        MenuPlayRecordButtons.Build(mainPage, menu);
+        switcher.AddPage(MenuUi.Rect(mainPage));
         switcher.AddPage(MenuUi.Rect(MenuLevelsPage.Build(pages, menu)));
         switcher.AddPage(MenuUi.Rect(MenuShopPage.Build(pages, menu)));
+        switcher.AddPage(MenuUi.Rect(MenuStatisticsPage.Build(pages, menu)));
 
         var popups = new MenuPopups();
-        MenuTopBar.Build(canvasObject, menu, popups);
+        var goldEffects = MenuTopBar.Build(canvasObject, menu, popups);
+        var shop = canvasObject.AddComponent<ShopAffordability>();
+        shop.Menu = menu;
+        shop.GoldDisplay = goldEffects;
+
+        // The whole menu is one focus scope; the keys reach the top bar and the page in view.
+        var levelsButton = pages.FindChild(MenuMainPage.LevelsButtonName)!.GetComponent<UiButton>()!;
+        canvasObject.AddComponent<UiFocusScope>().DefaultButton = levelsButton;
+        var focus = canvasObject.AddComponent<MenuFocus>();
+        focus.Menu = menu;
+        focus.Pages = switcher;
+        focus.LevelsButton = levelsButton;
+        focus.ShopButton = pages.FindChild(MenuMainPage.ShopButtonName)!.GetComponent<UiButton>()!;
 
         animator.OnInteger(MenuSceneManager.CurrentMenuParameter, switcher.Show);
         animator.OnTrigger(FreeGold.GetGoldPlusTrigger, popups.GoldPlus.Play);

@@ -1,3 +1,4 @@
+using NeonVolley.Game.Endless;
 using NeonVolley.Engine.Audio;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
@@ -24,10 +25,12 @@ public static class PlaySceneBuilder
         // Controller first: its start step fills the pools before the block field's start places blocks.
         var controllerObject = scene.Add(new SceneObject(PlaySceneManager.ObjectName));
         var manager = controllerObject.AddComponent<PlaySceneManager>();
+        controllerObject.AddComponent<AimingKeys>();
         var blockManager = controllerObject.AddComponent<BlockManager>();
         var pooler = controllerObject.AddComponent<ObjectPooler>();
+        if (EndlessMode.Active) EndlessSceneParts.AddTo(controllerObject);
         pooler.SkinSpritesList = new List<Sprite>(GameArt.BallSkins);
-        pooler.BlockPrefab = new Template("Block", () => BlockSquash.AddTo(BlockTemplate.Build()));
+        pooler.BlockPrefab = BlockTemplate.Create();
         FieldSceneParts.AddBlockSounds(controllerObject, blockManager);
         var click = controllerObject.AddChild(new SceneObject("ClickSound")).AddComponent<AudioSource>();
         click.Clip = GameSounds.Click;
@@ -39,7 +42,7 @@ public static class PlaySceneBuilder
         var bottomBar = PlayBottomBar.Build(canvasObject, manager);
         var banners = PlayBanners.Build(canvasObject, statusBar);
         PlayHints.Build(canvasObject, manager);
-        var panels = PlayPanels.Build(canvasObject, manager);
+        var panels = PlayPanels.Build(canvasObject, manager, statusBar.GoldDisplay);
 
         var powerUpParticles = scene.Add(new SceneObject("PowerUpButtonParticles")).AddComponent<ParticleEffect>();
         powerUpParticles.Color = Palette.Gold;
@@ -87,5 +90,22 @@ public static class PlaySceneBuilder
         animations.Panels = panels;
         animations.PowerUpButton = bottomBar.PowerUpButton;
         animations.PowerUpParticles = powerUpParticles;
+        var successShow = canvasObject.AddComponent<SuccessScreenShow>();
+        successShow.Manager = manager;
+        successShow.Details = panels.Success;
+        animations.SuccessShow = successShow;
+        animations.GoldDisplay = statusBar.GoldEffects;
+
+        var affordability = canvasObject.AddComponent<PlayAffordability>();
+        affordability.Manager = manager;
+        affordability.BottomBar = bottomBar;
+        affordability.Panels = panels;
+        affordability.StatusBar = statusBar;
+
+        var nudge = canvasObject.AddComponent<RecallNudge>();
+        nudge.Manager = manager;
+        nudge.ButtonImage = bottomBar.CallBackButton.GetComponent<UiImage>()!;
+        nudge.Icon = bottomBar.CallBackIcon;
+        nudge.Hint = bottomBar.FieldClearHint;
     }
 }

@@ -11,7 +11,8 @@ namespace NeonVolley.Game.Scenes;
 
 /// <summary>
 /// The screens over the field: the pause menu with its two questions, the success screen and the fail screen.
-/// Each dims the whole screen and takes the pointer, so nothing beneath can be pressed.
+/// Each dims the whole screen and takes the pointer, so nothing beneath can be pressed, and each is a focus
+/// scope: the keys and the gamepad move between its buttons, starting on the one Enter should press.
 /// </summary>
 internal sealed class PlayPanels
 {
@@ -24,17 +25,22 @@ internal sealed class PlayPanels
     public required UiLabel LevelText_Success { get; init; }
     public required UiLabel LevelText_Fail { get; init; }
     public required UiImage SoundImage { get; init; }
+    public required SuccessDetails Success { get; init; }
+    /// <summary>The gold display over the fail screen's dimmer, where keep playing is bought.</summary>
+    public required PanelGold FailGold { get; init; }
+    public required UiButton KeepPlayingButton { get; init; }
+    public required UiLabel KeepPlayingPrice { get; init; }
 
     private static readonly Rgba Dim = Rgba.FromBytes(2, 2, 12, 215);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WideButton = new(520f, 130f);
 
-    public static PlayPanels Build(SceneObject canvas, PlaySceneManager manager)
+    public static PlayPanels Build(SceneObject canvas, PlaySceneManager manager, SceneObject statusBarGold)
     {
         var (pause, pauseBox) = Screen(canvas, "PauseMenuContainer", new Vector2(700f, 940f), Palette.Neon);
         Title(pauseBox, "PAUSED", Palette.Neon);
         var levelPause = LevelLabel(pauseBox);
-        PlayUi.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, Palette.Success.WithAlpha(0.8f), manager.PauseMenu_Continue);
+        Default(pause, PlayUi.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, Palette.Success.WithAlpha(0.8f), manager.PauseMenu_Continue));
         PlayUi.TextButton(pauseBox, "RestartButton", "RESTART", Centre, new Vector2(0f, -40f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Restart);
         PlayUi.TextButton(pauseBox, "MenuButton", "MENU", Centre, new Vector2(0f, -200f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Menu);
         var sound = PlayUi.Button(pauseBox, "SoundButton", Centre, new Vector2(0f, -355f), new Vector2(130f, 130f),
@@ -46,11 +52,12 @@ internal sealed class PlayPanels
         var menu = Question(canvas, "MenuQuestionContainer", "Menu", "LEAVE FOR THE MENU?",
             manager.PauseMenu_MenuQuestionYes, manager.PauseMenu_MenuQuestionNo);
 
-        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 720f), Palette.Success);
+        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 1040f), Palette.Success);
         Title(successBox, "LEVEL CLEARED", Palette.Success);
         var levelSuccess = LevelLabel(successBox);
-        PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, -20f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
-        PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -190f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
+        var successDetails = SuccessDetails.Build(success, successBox, statusBarGold);
+        Default(success, PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, -170f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel));
+        PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -340f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), Palette.Danger);
         Title(failBox, "LEVEL FAILED", Palette.Danger);
@@ -60,9 +67,11 @@ internal sealed class PlayPanels
         var keepCaption = keep.Owner.GetChild(0).GetComponent<UiRect>()!;
         keepCaption.Stretch(bottom: 60f);
         PlayUi.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-44f, -40f), 40f);
-        PlayUi.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
-            Palette.Text, Centre, new Vector2(20f, -42f), new Vector2(100f, 50f), bold: true);
-        PlayUi.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel);
+        var keepPrice = PlayUi.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
+            Palette.Text, Centre, new Vector2(50f, -42f), new Vector2(160f, 50f), TextAlign.Left, bold: true);
+        var failGold = PanelGold.Build(fail, statusBarGold);
+        // Not keep playing: a player pressing Enter without looking should not spend gold.
+        Default(fail, PlayUi.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel));
         PlayUi.TextButton(failBox, "FailMenuButton", "MENU", Centre, new Vector2(0f, -230f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         return new PlayPanels
@@ -76,6 +85,10 @@ internal sealed class PlayPanels
             LevelText_Success = levelSuccess,
             LevelText_Fail = levelFail,
             SoundImage = soundImage,
+            Success = successDetails,
+            FailGold = failGold,
+            KeepPlayingButton = keep,
+            KeepPlayingPrice = keepPrice,
         };
     }
 
@@ -84,6 +97,7 @@ internal sealed class PlayPanels
     {
         var screen = PlayUi.Stretched(canvas, name);
         PlayUi.Image(screen, null, Dim, raycastTarget: true);
+        screen.AddComponent<UiFocusScope>();
         var box = PlayUi.Rect(screen, "Box", Centre, Vector2.Zero, boxSize);
         PlayUi.Image(box, GameArt.Panel, Rgba.Lerp(Palette.PanelFill, accent.WithAlpha(1f), 0.12f));
         return (screen, box);
@@ -100,7 +114,10 @@ internal sealed class PlayPanels
         var (screen, box) = Screen(canvas, name, new Vector2(720f, 440f), Palette.Neon);
         PlayUi.Label(box, "Question", question, 56f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(580f, 90f), bold: true);
         PlayUi.TextButton(box, buttonPrefix + "YesButton", "YES", Centre, new Vector2(-150f, -80f), new Vector2(250f, 120f), Palette.Danger.WithAlpha(0.7f), yes);
-        PlayUi.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no);
+        // The safe answer is the default: Enter on a question that just came up keeps the level going.
+        Default(screen, PlayUi.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no));
         return screen;
     }
+
+    private static void Default(SceneObject screen, UiButton button) => screen.GetComponent<UiFocusScope>()!.DefaultButton = button;
 }
