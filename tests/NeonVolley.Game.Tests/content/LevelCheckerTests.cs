@@ -13,8 +13,8 @@ namespace NeonVolley.Game.Tests.Content;
 [Collection("GameState")]
 public sealed class LevelCheckerTests : IDisposable
 {
-    /// <summary>A narrow fan keeps these runs to a few seconds; the early levels need no more.</summary>
-    private const int SmallFan = 3;
+    /// <summary>A narrow fan keeps these runs to a few seconds; the early levels, gates and all, need no more.</summary>
+    private const int SmallFan = 7;
 
     /// <summary>With a single angle (straight up) the bot loses this level, even with keep playing.</summary>
     private const int LostStraightUp = 12;

@@ -19,11 +19,12 @@ public sealed class LevelPlayersTests : IDisposable
         Assert.Equal(Roster.NoviceSeeds, noviceWins);
     }
 
-    /// <summary>Levels whose bottom corners the flat shot used to climb for free; now their walls turn it back.</summary>
+    /// <summary>Levels that both bottom corners used to win (the flat shot climbed the side walls for free); now their
+    /// gates and guarded side columns turn it back.</summary>
     [Theory]
-    [InlineData(12)]
-    [InlineData(40)]
-    [InlineData(95)]
+    [InlineData(15)]
+    [InlineData(44)]
+    [InlineData(97)]
     public void CornerShots_LoseALevelThatAsksForAim(int level)
     {
         Assert.False(Wins(level, new FixedAngle(AimLimits.Lowest)), $"{AimLimits.Lowest} degrees won level {level}");

@@ -30,7 +30,8 @@ internal static class LevelSetGenerator
             Gates.Place(figure, n, rng);
             if (SpecialKinds.ShowcasedAt(n) is null)
                 SpecialBlockPlacer.Place(figure, n, curve, rng);
-            double factor = PatternEasing.HitPointFactor(theme, n, curve) * EarlyEasing.HitPointFactor(n);
+            double factor = PatternEasing.HitPointFactor(theme, n, curve) * EarlyEasing.HitPointFactor(n)
+                            * LateEasing.HitPointFactor(n, curve);
             var rows = HitPointPainter.Paint(figure, n, curve, factor, rng);
             levels.Add(new GeneratedLevel(n, theme, rows, curve.BallCount(n)));
         }
