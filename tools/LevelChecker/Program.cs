@@ -62,7 +62,10 @@ if (results.Players.Count > 0)
     Console.Write(PlayerTable.Shares(results.Expert, results.Players));
 }
 Console.WriteLine();
-Console.Write(CheckReport.Summary(results.Expert, clock.Elapsed));
+if (results.Expert.Count > 0)
+    Console.Write(CheckReport.Summary(results.Expert, clock.Elapsed));
+else
+    Console.WriteLine($"Wall time: {clock.Elapsed.TotalSeconds:0.0} s.");
 if (options.StarsFile is { } starsFile)
     Console.WriteLine(StarTableWriter.Write(starsFile, results.Expert));
 return results.Expert.All(r => r.Passed) ? 0 : 1;
