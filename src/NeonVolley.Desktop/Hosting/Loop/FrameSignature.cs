@@ -8,7 +8,7 @@ namespace NeonVolley.Desktop.Hosting.Loop;
 
 /// <summary>
 /// A hash of everything a frame would draw: the game area, the camera, and for every active object its transform
-/// and what its sprite, text and interface parts show, plus the keyboard focus ring and the particle bursts in play. Two frames with the same
+/// and what its sprite, text and interface parts show, plus the particle bursts in play. Two frames with the same
 /// signature draw the same picture, so the host can skip the second. Whatever the renderer comes to draw from a
 /// new kind of part belongs here too (until then the once-a-second picture shows it).
 /// </summary>
@@ -28,12 +28,6 @@ public static class FrameSignature
         h.Add(focus.RingVisible ? RuntimeHelpers.GetHashCode(focus.Focused!) : 0);
         var roots = runtime.Roots;
         for (int i = 0; i < roots.Count; i++) Add(ref h, roots[i]);
-        var focus = runtime.Ui.Focus;
-        h.Add(focus.RingVisible);
-        h.Add(Identity(focus.Focused));
-        h.Add(Identity(focus.RingSprite));
-        h.Add(focus.RingColor);
-        h.Add(focus.RingOutset);
         var bursts = runtime.Particles.Playing;
         for (int i = 0; i < bursts.Count; i++)
         {

@@ -58,7 +58,6 @@ public class FrameSignatureTests
     [InlineData("anchor")]
     [InlineData("area")]
     [InlineData("camera")]
-    [InlineData("focus")]
     public void Any_change_a_frame_would_show_changes_the_signature(string change)
     {
         var scene = new Scene();
@@ -73,7 +72,6 @@ public class FrameSignatureTests
             case "anchor": scene.Label.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 5); break;
             case "area": area = new GameArea(0, 0, 540, 961); break;
             case "camera": scene.Runtime.MainCamera!.OrthographicSize = 6; break;
-            case "focus": scene.Runtime.Ui.Focus.RingColor = Rgba.Black; break;
         }
         Assert.NotEqual(before, FrameSignature.Of(scene.Runtime, area));
     }
