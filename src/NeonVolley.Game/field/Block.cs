@@ -70,6 +70,13 @@ public partial class Block : Component
 
     public void MoveSmoothly()
     {
+        // A long frame at high speed would step past the cell and further back each frame, off to infinity:
+        // a step that covers the whole way arrives.
+        if (MoveSpeed * Time.DeltaTime >= 1f)
+        {
+            Owner.Position = TargetPos;
+            return;
+        }
         var position = Owner.Position;
         Owner.Position = position + (TargetPos - position) * MoveSpeed * Time.DeltaTime;
     }
@@ -156,6 +163,7 @@ public partial class Block : Component
         }
         // Out of the cell table first, so no sweep or check reaches this block again.
         blockManager.RemoveBlockFromArray(block_CurrentX, block_CurrentY);
+        blockManager.CountBlockDestroyed();
         if (BlockType == ExplosiveBlockType) Explosive_Explode();
         BoxCollider.Enabled = false;
         Owner.GetChild(0).SetActive(false);

@@ -39,6 +39,13 @@ internal static class DesktopRun
     public static Result Run(params string[] args)
     {
         string dataDir = Directory.CreateTempSubdirectory("neonvolley-window-").FullName;
+        try { return RunIn(dataDir, args); }
+        finally { try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } }
+    }
+
+    /// <summary>Runs the game with a data folder of the caller's, left as the game leaves it (for a second start).</summary>
+    public static Result RunIn(string dataDir, params string[] args)
+    {
         using var process = Start(dataDir, args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -47,9 +54,7 @@ internal static class DesktopRun
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The desktop executable ran longer than {Timeout.TotalSeconds} s.\n{stderr.Result}");
         }
-        string output = stdout.Result + stderr.Result;
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        return new Result(process.ExitCode, output);
+        return new Result(process.ExitCode, stdout.Result + stderr.Result);
     }
 
     /// <summary>Starts the desktop executable with its output redirected, for tests that look at it while it runs.</summary>

@@ -45,6 +45,24 @@ public sealed class ForwardTests : GameStateTest
     }
 
     [Theory]
+    [InlineData(1f / 30f, 3f)] // a step of exactly the whole way: it used to jump past and back for ever
+    [InlineData(0.1f, 3f)]     // longer: it used to swing further each frame, off to infinity
+    [InlineData(0.1f, 1f)]
+    public void A_glide_in_long_frames_at_high_speed_ends_on_the_cell(float frame, float speed)
+    {
+        var scene = PlayTestScene.StartField(new[] { Of((0, 1, 5)) });
+        var block = scene.BlockAt(0, 4)!;
+        scene.Field.ForwardTheBlocks();
+        scene.Runtime.Time.TimeScale = speed;
+
+        scene.Host.StepFrames(10, frame);
+
+        Assert.False(block.Move);
+        Assert.True(System.Numerics.Vector3.Distance(scene.CellCentre(0, 3), block.Owner.Position) < 1e-4f,
+            $"the block stands at {block.Owner.Position}");
+    }
+
+    [Theory]
     // lowest block row at the start, balls per round, BlocksMoving fired, pending power-up, visual ball damage
     [InlineData(7, 7, 1, 0, 2)]   // two moves: the second adds 1 × (7 / 4) = 1
     [InlineData(8, 80, 2, 58, 2)] // three moves: 20, then 40 on top of the 19 left
