@@ -38,10 +38,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private int _framesTicked;
     private bool _quitAfterDraw;
     private bool _firstFrameShown;
+    private readonly string? _folderInUse;
 
-    public DesktopHost(HostOptions options, ILog log, InputScript? script)
+    /// <param name="folderInUse">The data folder another game holds: the window then only says so.</param>
+    public DesktopHost(HostOptions options, ILog log, InputScript? script, string? folderInUse = null)
     {
         _options = options;
+        _folderInUse = folderInUse;
         _log = log;
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
@@ -88,7 +91,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _audio = MonoGameAudioOutput.Create(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
         UpdateArea();
-        string scene = StartScene.Open(_runtime, _options.Demo);
+        string scene = StartScene.Open(_runtime, _options.Demo, _folderInUse);
         _log.Info($"Window {BackBufferWidth}x{BackBufferHeight}, game area {_area.Width}x{_area.Height}, scene '{scene}'.");
     }
 

@@ -14,12 +14,16 @@ public sealed class HostLog : IDisposable
     private readonly object _gate = new();
     private StreamWriter? _file;
 
-    public HostLog(string dataFolder)
+    public HostLog(string dataFolder) : this()
     {
-        Log = new MemoryLog(Write);
         string? problem = OpenFile(dataFolder);
         if (problem is not null) Log.Warning($"Logging to standard error only: {problem}");
     }
+
+    private HostLog() => Log = new MemoryLog(Write);
+
+    /// <summary>A log that leaves the data folder alone: for a run that must not touch it.</summary>
+    public static HostLog StandardErrorOnly() => new();
 
     public ILog Log { get; }
     public string? FilePath { get; private set; }

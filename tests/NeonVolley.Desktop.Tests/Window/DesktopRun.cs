@@ -39,6 +39,14 @@ internal static class DesktopRun
     public static Result Run(params string[] args)
     {
         string dataDir = Directory.CreateTempSubdirectory("neonvolley-window-").FullName;
+        Result result = RunIn(dataDir, args);
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        return result;
+    }
+
+    /// <summary>Runs the executable on a data folder the caller owns (and removes).</summary>
+    public static Result RunIn(string dataDir, params string[] args)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
             RedirectStandardOutput = true,
@@ -61,8 +69,6 @@ internal static class DesktopRun
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The desktop executable ran longer than {Timeout.TotalSeconds} s.\n{stderr.Result}");
         }
-        string output = stdout.Result + stderr.Result;
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        return new Result(process.ExitCode, output);
+        return new Result(process.ExitCode, stdout.Result + stderr.Result);
     }
 }
