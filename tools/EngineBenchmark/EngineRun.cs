@@ -15,15 +15,15 @@ internal sealed class EngineRun
     private sealed class HitCounter : Component
     {
         public int Hits;
-        protected override void OnContact(Contact2D contact) => Hits++;
-        protected override void OnTriggerEnter(Collider2D other) => Hits++;
+        protected internal override void OnContact(Contact2D contact) => Hits++;
+        protected internal override void OnTriggerEnter(Collider2D other) => Hits++;
     }
 
     /// <summary>One per-frame component, as a scene controller would be.</summary>
     private sealed class Controller : Component
     {
         public int Frames;
-        protected override void OnUpdate() => Frames++;
+        protected internal override void OnUpdate() => Frames++;
     }
 
     public EngineRun(int ballCount, float speed, float timeScale, int triggers)

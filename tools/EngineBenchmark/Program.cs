@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Runtime;
 using NeonVolley.Tools.EngineBenchmark;
 
-// Engine layer benchmark: balls in steady flight in a closed field of 99 static boxes, through the engine
-// and through a bare Aether world, frame by frame at 1/60 s.
+// Engine layer benchmark: balls in steady flight in a closed field of 99 static boxes, through the engine,
+// through a bare Aether world and through a plain sweep loop (the floor), frame by frame at 1/60 s.
 //   dotnet run -c Release --project tools/EngineBenchmark -- [--balls 200] [--frames 3000] [--warmup 600] [--scale 3]
 //       [--speed 40] [--triggers 0]   (--triggers N makes the first N boxes sensors, as laser blocks are)
 
@@ -14,29 +14,36 @@ Console.WriteLine($"{options.Balls} balls at speed {options.Speed}, time scale {
 
 var engine = new EngineRun(options.Balls, options.Speed, options.Scale, options.Triggers);
 var bare = new BareAetherRun(options.Balls, options.Speed, options.Scale, options.Triggers);
+var floor = new PlainSweepRun(options.Balls, options.Speed, options.Scale, options.Triggers);
 
-for (int i = 0; i < options.Warmup; i++) { engine.Frame(); bare.Frame(); }
+for (int i = 0; i < options.Warmup; i++) { engine.Frame(); bare.Frame(); floor.Frame(); }
 GC.Collect();
 GC.WaitForPendingFinalizers();
 GC.Collect();
 
-// Interleaved in blocks so both runs see the same machine load.
+// Interleaved in blocks so the runs see the same machine load.
 var engineStats = new FrameStats(options.Frames);
 var bareStats = new FrameStats(options.Frames);
-long engineSteps0 = engine.Runtime.Time.FixedStepCount, bareSteps0 = bare.Steps;
+var floorStats = new FrameStats(options.Frames);
+long engineSteps0 = engine.Runtime.Time.FixedStepCount, bareSteps0 = bare.Steps, floorSteps0 = floor.Steps;
 const int block = 100;
 for (int done = 0; done < options.Frames; done += block)
 {
     int n = Math.Min(block, options.Frames - done);
     engineStats.Measure(n, engine.Frame);
     bareStats.Measure(n, bare.Frame);
+    floorStats.Measure(n, floor.Frame);
 }
 engineStats.PhysicsSteps = engine.Runtime.Time.FixedStepCount - engineSteps0;
 bareStats.PhysicsSteps = bare.Steps - bareSteps0;
+floorStats.PhysicsSteps = floor.Steps - floorSteps0;
 
 Print("engine frame", engineStats);
 Print("bare Aether", bareStats);
+Print("plain sweep", floorStats);
 Console.WriteLine($"overhead     median {engineStats.Median / bareStats.Median:0.00}x, p99 {engineStats.P99 / bareStats.P99:0.00}x the bare step");
+Console.WriteLine($"floor        engine median {engineStats.Median / floorStats.Median:0.00}x, p99 {engineStats.P99 / floorStats.P99:0.00}x the plain sweep loop " +
+                  $"({floorStats.Median * 1000 / Math.Max(1, options.Balls) / Math.Max(1e-9, floorStats.PhysicsSteps / (double)floorStats.Frames):0} ns per ball per step)");
 var (escaped, minSpeed, maxSpeed) = engine.Check();
 Console.WriteLine($"check        {escaped} balls outside the field, speeds {minSpeed:0.000}..{maxSpeed:0.000}");
 

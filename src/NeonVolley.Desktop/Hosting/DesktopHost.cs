@@ -2,6 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using NeonVolley.Desktop.Audio;
 using NeonVolley.Desktop.Input;
+using NeonVolley.Desktop.Measuring;
 using NeonVolley.Desktop.Rendering;
 using NeonVolley.Desktop.Scripting;
 using NeonVolley.Engine;
@@ -27,6 +28,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly ScriptPlayer? _script;
     private readonly DeviceInput _devices = new();
     private readonly FrameStats? _stats;
+    private readonly BallFlood? _flood;
     private readonly Func<string> _statsDetails;
     private readonly List<string> _shots = new();
     private GameRuntime _runtime = null!;
@@ -48,6 +50,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _log = log;
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
+        _flood = options.Balls is { } balls ? new BallFlood(balls) : null;
         _statsDetails = () =>
             $"{_renderer.WorldItems} world items, {_renderer.Batches} batches, {_renderer.CachedTextures} textures ({_renderer.TexturePaints} painted)";
         _graphics = new GraphicsDeviceManager(this)
@@ -91,7 +94,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _audio = MonoGameAudioOutput.Create(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
         UpdateArea();
-        string scene = StartScene.Open(_runtime, _options.Demo, _folderInUse);
+        string scene = StartScene.Open(_runtime, _options.Demo, _flood, _folderInUse);
         _log.Info($"Window {BackBufferWidth}x{BackBufferHeight}, game area {_area.Width}x{_area.Height}, scene '{scene}'.");
     }
 
@@ -120,6 +123,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         float dt = _options.Deterministic ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Tick(dt);
+        _flood?.AfterTick(_runtime);
         _framesTicked++;
 
         if (_devices.FullScreenToggled) ToggleFullScreen();
@@ -138,7 +142,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
         if (_shots.Count > 0) DrawAndSave();
         else _renderer.Draw(_runtime, _area);
-        _stats?.EndDraw(_statsDetails);
+        _stats?.EndDraw(_renderer.GlDraws);
 
         base.Draw(gameTime);
         if (_quitAfterDraw) Quit();
@@ -147,6 +151,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _stats?.EndFrame(_statsDetails);
         if (_firstFrameShown) return;
         // Start-up time as a player sees it: from the process start to the first picture on the screen.
         _firstFrameShown = true;

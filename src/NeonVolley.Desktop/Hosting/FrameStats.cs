@@ -4,37 +4,57 @@ using NeonVolley.Engine;
 namespace NeonVolley.Desktop.Hosting;
 
 /// <summary>
-/// With --stats: the cost of the game's tick and of drawing, and the managed memory each allocates, averaged
-/// and logged every 60 frames. Allocation is counted on the game thread only.
+/// With --stats: the cost of the game's tick, of drawing and of the whole frame (the buffer swap included),
+/// the managed memory tick and drawing allocate, the device's draw calls and the process's resident memory,
+/// averaged and logged every 60 frames. Allocation is counted on the game thread only.
 /// </summary>
 internal sealed class FrameStats
 {
     private const int FramesPerReport = 60;
 
     private readonly ILog _log;
-    private long _tickTicks, _drawTicks, _tickBytes, _drawBytes;
-    private long _worstDrawTicks;
-    private long _mark, _markBytes;
+    private long _tickTicks, _drawTicks, _frameTicks, _tickBytes, _drawBytes;
+    private long _worstDrawTicks, _worstFrameTicks;
+    private long _glDraws, _worstGlDraws;
+    private long _mark, _markBytes, _frameStart;
     private int _frames;
 
     public FrameStats(ILog log) => _log = log;
 
-    public void BeginTick() => Mark();
+    public void BeginTick()
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        Mark();
+    }
+
     public void EndTick() { _tickTicks += Stopwatch.GetTimestamp() - _mark; _tickBytes += GC.GetAllocatedBytesForCurrentThread() - _markBytes; }
     public void BeginDraw() => Mark();
 
-    public void EndDraw(Func<string> details)
+    public void EndDraw(long glDraws)
     {
         long ticks = Stopwatch.GetTimestamp() - _mark;
         _drawTicks += ticks;
         _worstDrawTicks = Math.Max(_worstDrawTicks, ticks);
         _drawBytes += GC.GetAllocatedBytesForCurrentThread() - _markBytes;
+        _glDraws += glDraws;
+        _worstGlDraws = Math.Max(_worstGlDraws, glDraws);
+    }
+
+    /// <summary>After the frame is on the screen.</summary>
+    public void EndFrame(Func<string> details)
+    {
+        if (_frameStart == 0) return;
+        long frame = Stopwatch.GetTimestamp() - _frameStart;
+        _frameTicks += frame;
+        _worstFrameTicks = Math.Max(_worstFrameTicks, frame);
         if (++_frames < FramesPerReport) return;
-        double ms = 1000.0 / Stopwatch.Frequency / _frames;
+        double ms = 1000.0 / Stopwatch.Frequency / _frames, worst = 1000.0 / Stopwatch.Frequency;
         _log.Info($"Frame stats over {_frames} frames: tick {_tickTicks * ms:F3} ms, draw {_drawTicks * ms:F3} ms " +
-                  $"(worst {_worstDrawTicks * 1000.0 / Stopwatch.Frequency:F3} ms), allocated per frame: tick {_tickBytes / _frames} B, " +
-                  $"draw {_drawBytes / _frames} B; {details()}");
-        _tickTicks = _drawTicks = _tickBytes = _drawBytes = _worstDrawTicks = 0;
+                  $"(worst {_worstDrawTicks * worst:F3} ms), frame {_frameTicks * ms:F3} ms (worst {_worstFrameTicks * worst:F3} ms), " +
+                  $"GL draws {_glDraws / (double)_frames:F1} (most {_worstGlDraws}), RSS {Environment.WorkingSet / (1024.0 * 1024.0):F0} MB, " +
+                  $"allocated per frame: tick {_tickBytes / _frames} B, draw {_drawBytes / _frames} B; {details()}");
+        _tickTicks = _drawTicks = _frameTicks = _tickBytes = _drawBytes = _worstDrawTicks = _worstFrameTicks = 0;
+        _glDraws = _worstGlDraws = 0;
         _frames = 0;
     }
 

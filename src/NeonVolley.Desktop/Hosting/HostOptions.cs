@@ -21,6 +21,8 @@ public sealed class HostOptions
     /// <summary>Logs frame cost and allocation figures once a second.</summary>
     public bool Stats { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Every level starts with this many balls (for measuring); null for the levels' own counts.</summary>
+    public int? Balls { get; private set; }
 
     /// <summary>Runs with a fixed 1/60 s per frame instead of the wall clock, so runs repeat exactly.</summary>
     public bool Deterministic => ScreenshotPath is not null || ScriptPath is not null || Frames is not null;
@@ -34,6 +36,7 @@ public sealed class HostOptions
         "  --script FILE         timed input steps for window tests\n" +
         "  --demo                open the engine demo scene\n" +
         "  --stats               log frame time and allocations once a second\n" +
+        "  --balls N             every level starts with N balls (for measuring)\n" +
         "  --help                show this text";
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
@@ -52,6 +55,7 @@ public sealed class HostOptions
                 case "--script": o.ScriptPath = Value(args, ref i, a); break;
                 case "--demo": o.Demo = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--balls": o.Balls = ParseBalls(Value(args, ref i, a)); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"Unknown option '{a}'.");
             }
@@ -76,6 +80,14 @@ public sealed class HostOptions
             w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide)
             return (w, h);
         throw new FormatException($"--size wants WIDTHxHEIGHT with sides from {MinSide} to {MaxSide}, not '{text}'.");
+    }
+
+    internal const int MaxBalls = 5000;
+
+    private static int ParseBalls(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= MaxBalls) return n;
+        throw new FormatException($"--balls wants a whole number from 1 to {MaxBalls}, not '{text}'.");
     }
 
     private static int ParseFrames(string text)

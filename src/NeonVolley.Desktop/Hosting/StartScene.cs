@@ -1,6 +1,7 @@
 using NeonVolley.Desktop.Demo;
 using NeonVolley.Engine;
 using NeonVolley.Game;
+using NeonVolley.Desktop.Measuring;
 
 namespace NeonVolley.Desktop.Hosting;
 
@@ -9,7 +10,7 @@ internal static class StartScene
 {
     /// <summary>Sets the runtime up and loads the first scene; returns its name. With
     /// <paramref name="folderInUse"/> the window only says that another game holds that data folder.</summary>
-    public static string Open(GameRuntime runtime, bool demo, string? folderInUse = null)
+    public static string Open(GameRuntime runtime, bool demo, BallFlood? flood = null, string? folderInUse = null)
     {
         if (folderInUse is not null)
         {
@@ -23,6 +24,7 @@ internal static class StartScene
             if (runtime.Scenes.IsRegistered(NeonVolleyGame.FirstScene))
             {
                 runtime.Scenes.LoadImmediately(NeonVolleyGame.FirstScene);
+                flood?.SetBallCounts();
                 return NeonVolleyGame.FirstScene;
             }
             runtime.Log.Info($"The game has no scene '{NeonVolleyGame.FirstScene}' yet; showing the engine demo.");

@@ -32,10 +32,13 @@ internal sealed class FrameRenderer : IDisposable
     public int CachedTextures => _textures.Count;
     public int Batches => _batch.BatchCount;
     public int WorldItems => _world.ItemCount;
+    /// <summary>Real draw calls the device made for the last frame.</summary>
+    public long GlDraws { get; private set; }
 
     /// <summary>Draws the frame into the current render target, whose size is the window's.</summary>
     public void Draw(GameRuntime runtime, GameArea area)
     {
+        long drawsBefore = _device.Metrics.DrawCount;
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Clear(BarColor);
         _batch.BeginFrame(new Rectangle(area.X, area.Y, area.Width, area.Height));
@@ -46,6 +49,7 @@ internal sealed class FrameRenderer : IDisposable
         if (camera is not null) _world.Draw(runtime, camera, area.Width, area.Height);
         _ui.Draw(runtime, area.Height);
         _batch.End();
+        GlDraws = _device.Metrics.DrawCount - drawsBefore;
 
         _textures.EndFrame();
         _text.EndFrame();

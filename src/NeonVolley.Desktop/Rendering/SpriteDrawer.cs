@@ -26,8 +26,31 @@ internal sealed class SpriteDrawer
     /// </summary>
     public void Draw(Sprite? sprite, Vector2 centre, Vector2 size, float rotation, Color color, bool additive = false)
     {
+        if (!Visible(size, color)) return;
+        Draw(TextureFor(sprite, size), sprite, centre, size, rotation, color, additive);
+    }
+
+    /// <summary>Whether a sprite of this size and colour leaves any mark at all.</summary>
+    public static bool Visible(Vector2 size, Color color) =>
+        MathF.Abs(size.X) >= 0.5f && MathF.Abs(size.Y) >= 0.5f && color.PackedValue != 0;
+
+    /// <summary>The texture a sprite shown at this size is drawn from (painted on first use).</summary>
+    public Texture2D TextureFor(Sprite? sprite, Vector2 size)
+    {
+        if (sprite is null) return _batch.White;
         float w = MathF.Abs(size.X), h = MathF.Abs(size.Y);
-        if (w < 0.5f || h < 0.5f || color.PackedValue == 0) return;
+        if (sprite.NineSlice > 0f)
+        {
+            var (tw, th) = NineSliceTextureSize(sprite, w, h);
+            return _textures.Get(sprite, tw, th);
+        }
+        return _textures.Get(sprite, SizeSteps.Quantize(w), SizeSteps.Quantize(h));
+    }
+
+    /// <summary>Draws with a texture from <see cref="TextureFor"/> for the same sprite and size.</summary>
+    public void Draw(Texture2D texture, Sprite? sprite, Vector2 centre, Vector2 size, float rotation, Color color, bool additive)
+    {
+        float w = MathF.Abs(size.X), h = MathF.Abs(size.Y);
         var batch = _batch.Use(additive);
         if (sprite is null)
         {
@@ -36,10 +59,9 @@ internal sealed class SpriteDrawer
         }
         if (sprite.NineSlice > 0f)
         {
-            DrawNineSlice(batch, sprite, centre, w, h, rotation, color);
+            DrawNineSlice(batch, texture, sprite, centre, w, h, rotation, color);
             return;
         }
-        var texture = _textures.Get(sprite, SizeSteps.Quantize(w), SizeSteps.Quantize(h));
         var effects = (size.X < 0 ? SpriteEffects.FlipHorizontally : SpriteEffects.None) |
                       (size.Y < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
         batch.Draw(texture, centre, null, color, rotation, new Vector2(texture.Width * 0.5f, texture.Height * 0.5f),
@@ -51,17 +73,21 @@ internal sealed class SpriteDrawer
         Draw(sprite, new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f),
             new Vector2(rect.Width, rect.Height), 0f, color, additive);
 
-    private void DrawNineSlice(SpriteBatch batch, Sprite sprite, Vector2 centre, float w, float h, float rotation, Color color)
+    // The picture is painted in its own shape with its shorter side as long as the shorter side shown, so
+    // its border comes out at the size it is drawn.
+    private static (int Width, int Height) NineSliceTextureSize(Sprite sprite, float w, float h)
     {
-        // The picture is painted in its own shape with its shorter side as long as the shorter side shown,
-        // so its border comes out at the size it is drawn.
-        float shortSide = MathF.Min(w, h);
-        int painted = SizeSteps.Quantize(shortSide);
+        int painted = SizeSteps.Quantize(MathF.Min(w, h));
         float aspect = sprite.Aspect > 0f ? sprite.Aspect : 1f;
         int tw = aspect >= 1f ? Math.Min(SizeSteps.MaxSize, (int)MathF.Round(painted * aspect)) : painted;
         int th = aspect >= 1f ? painted : Math.Min(SizeSteps.MaxSize, (int)MathF.Round(painted / aspect));
-        var texture = _textures.Get(sprite, tw, th);
+        return (tw, th);
+    }
 
+    private static void DrawNineSlice(SpriteBatch batch, Texture2D texture, Sprite sprite, Vector2 centre, float w, float h, float rotation, Color color)
+    {
+        int tw = texture.Width, th = texture.Height;
+        float shortSide = MathF.Min(w, h);
         int texBorder = Math.Clamp((int)MathF.Round(sprite.NineSlice * Math.Min(tw, th)), 0, Math.Min(tw, th) / 2);
         float border = MathF.Min(sprite.NineSlice * shortSide, shortSide * 0.5f);
         if (rotation == 0f) border = MathF.Round(border);

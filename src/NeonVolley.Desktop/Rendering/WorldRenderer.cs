@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using NeonVolley.Engine;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
@@ -9,18 +11,25 @@ namespace NeonVolley.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through the main camera: sprite renderers, world texts and particle bursts, lowest sort
-/// order first and, within an order, in hierarchy order (bursts after everything of their order).
+/// order first (bursts after everything of their order). Within an order, things are grouped by blending and
+/// by texture, in hierarchy order inside a group, so the draw calls do not grow with the number of things
+/// drawn: a hundred balls of one skin are one run of the batch, not a hundred.
 /// </summary>
 internal sealed class WorldRenderer
 {
+    // Painted once and drawn at every size: a soft dot scales well.
+    private const int DotPixels = 32;
     private static readonly Sprite ParticleDot = new("ParticleDot", PaintDot);
     // A cached delegate: sorting through an IComparer would allocate one on every call.
     private static readonly Comparison<Item> Order = CompareItems;
+    // Texts draw from the glyph atlases, apart from every sprite texture.
+    private const int TextGroup = int.MinValue;
 
     private readonly DrawBatch _batch;
     private readonly SpriteDrawer _sprites;
     private readonly TextRenderer _text;
     private readonly List<Item> _items = new();
+    private View _view;
 
     public WorldRenderer(DrawBatch batch, SpriteDrawer sprites, TextRenderer text)
     {
@@ -35,25 +44,34 @@ internal sealed class WorldRenderer
     public void Draw(GameRuntime runtime, Camera camera, int width, int height)
     {
         _items.Clear();
+        _view = new View(camera, width, height);
         var roots = runtime.Roots;
         for (int i = 0; i < roots.Count; i++)
             if (roots[i].ActiveInHierarchy) Collect(roots[i]);
         var bursts = runtime.Particles.Playing;
-        for (int i = 0; i < bursts.Count; i++)
+        if (bursts.Count > 0)
         {
-            var burst = bursts[i];
-            if (burst.IsPlaying && burst.IsActiveAndEnabled) _items.Add(new Item(burst.SortOrder, 1, _items.Count, burst));
+            var dot = _sprites.TextureFor(ParticleDot, new Vector2(DotPixels));
+            for (int i = 0; i < bursts.Count; i++)
+            {
+                var burst = bursts[i];
+                if (burst.IsPlaying && burst.IsActiveAndEnabled)
+                    _items.Add(new Item(burst.SortOrder, 1, false, Group(dot), _items.Count, burst, dot, default, default));
+            }
         }
         _items.Sort(Order);
 
-        var view = new View(camera, width, height);
         for (int i = 0; i < _items.Count; i++)
         {
-            switch (_items[i].Component)
+            var item = _items[i];
+            switch (item.Component)
             {
-                case SpriteRenderer r: DrawSprite(r, view); break;
-                case WorldText t: DrawText(t, view); break;
-                case ParticleEffect p: DrawBurst(p, view); break;
+                case SpriteRenderer r:
+                    _sprites.Draw(item.Texture!, r.Sprite, item.Centre, item.Size, -r.Owner.RotationZ * MathUtil.Deg2Rad,
+                        Tint.Premultiplied(r.Color), r.Additive);
+                    break;
+                case WorldText t: DrawText(t); break;
+                case ParticleEffect p: DrawBurst(p, item.Texture!); break;
             }
         }
     }
@@ -68,10 +86,10 @@ internal sealed class WorldRenderer
             switch (components[i])
             {
                 case SpriteRenderer { Enabled: true, Sprite: not null } r:
-                    _items.Add(new Item(r.SortOrder, 0, _items.Count, r));
+                    AddSprite(r);
                     break;
                 case WorldText { Enabled: true } t when t.Text.Length > 0:
-                    _items.Add(new Item(t.SortOrder, 0, _items.Count, t));
+                    _items.Add(new Item(t.SortOrder, 0, false, TextGroup, _items.Count, t, null, default, default));
                     break;
             }
         }
@@ -80,36 +98,42 @@ internal sealed class WorldRenderer
             if (children[i].ActiveSelf) Collect(children[i]);
     }
 
-    private void DrawSprite(SpriteRenderer r, in View view)
+    // Where and how big the sprite shows is worked out here, so that its texture is known for the grouping.
+    private void AddSprite(SpriteRenderer r)
     {
         var owner = r.Owner;
         var scale = owner.LossyScale;
-        var size = new Vector2(r.Size.X * scale.X, r.Size.Y * scale.Y) / view.UnitsPerPixel;
-        var centre = view.ToScreen(owner.Position);
+        var size = new Vector2(r.Size.X * scale.X, r.Size.Y * scale.Y) / _view.UnitsPerPixel;
+        var centre = _view.ToScreen(owner.Position);
         float reach = (MathF.Abs(size.X) + MathF.Abs(size.Y)) * 0.5f;
-        if (!view.Shows(centre, reach)) return;
-        _sprites.Draw(r.Sprite, centre, size, -owner.RotationZ * MathUtil.Deg2Rad, Tint.Premultiplied(r.Color), r.Additive);
+        if (!_view.Shows(centre, reach) || !SpriteDrawer.Visible(size, Tint.Premultiplied(r.Color))) return;
+        var texture = _sprites.TextureFor(r.Sprite, size);
+        _items.Add(new Item(r.SortOrder, 0, r.Additive, Group(texture), _items.Count, r, texture, centre, size));
     }
 
-    private void DrawText(WorldText t, in View view)
+    private static int Group(Texture2D texture) => RuntimeHelpers.GetHashCode(texture) & int.MaxValue;
+
+    private void DrawText(WorldText t)
     {
         var owner = t.Owner;
-        float lineHeight = t.FontSize * MathF.Abs(owner.LossyScale.Y) / view.UnitsPerPixel;
-        var centre = view.ToScreen(owner.Position);
-        if (!view.Shows(centre, lineHeight * Math.Max(1, t.Text.Length))) return;
+        float lineHeight = t.FontSize * MathF.Abs(owner.LossyScale.Y) / _view.UnitsPerPixel;
+        var centre = _view.ToScreen(owner.Position);
+        if (!_view.Shows(centre, lineHeight * Math.Max(1, t.Text.Length))) return;
         _text.DrawCentred(_batch, t.Text, lineHeight, t.Bold, centre, Tint.Premultiplied(t.Color));
     }
 
-    private void DrawBurst(ParticleEffect p, in View view)
+    private void DrawBurst(ParticleEffect p, Texture2D dot)
     {
         var origin = new NVector2(p.Origin.X, p.Origin.Y);
         for (int i = 0; i < p.Count; i++)
         {
             var particle = ParticleLayout.At(p.Seed, i, origin, p.Age, p.Lifetime, p.Speed, p.DirectionDegrees, p.SpreadDegrees, p.Size);
-            float px = particle.Size / view.UnitsPerPixel;
-            var centre = view.ToScreen(new System.Numerics.Vector3(particle.Position, 0f));
-            if (!view.Shows(centre, px)) continue;
-            _sprites.Draw(ParticleDot, centre, new Vector2(px), 0f, Tint.Premultiplied(p.Color, 1f, particle.Opacity));
+            float px = particle.Size / _view.UnitsPerPixel;
+            var centre = _view.ToScreen(new System.Numerics.Vector3(particle.Position, 0f));
+            if (!_view.Shows(centre, px)) continue;
+            var size = new Vector2(px);
+            var color = Tint.Premultiplied(p.Color, 1f, particle.Opacity);
+            if (SpriteDrawer.Visible(size, color)) _sprites.Draw(dot, ParticleDot, centre, size, 0f, color, additive: false);
         }
     }
 
@@ -154,13 +178,18 @@ internal sealed class WorldRenderer
             centre.X + reach >= 0 && centre.X - reach <= _width && centre.Y + reach >= 0 && centre.Y - reach <= _height;
     }
 
-    private readonly record struct Item(int SortOrder, int Pass, int Sequence, Component Component);
+    private readonly record struct Item(int SortOrder, int Pass, bool Additive, int Group, int Sequence, Component Component,
+        Texture2D? Texture, Vector2 Centre, Vector2 Size);
 
     private static int CompareItems(Item a, Item b)
     {
         int c = a.SortOrder.CompareTo(b.SortOrder);
         if (c != 0) return c;
         c = a.Pass.CompareTo(b.Pass);
+        if (c != 0) return c;
+        c = a.Additive.CompareTo(b.Additive);
+        if (c != 0) return c;
+        c = a.Group.CompareTo(b.Group);
         return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -8,7 +8,8 @@ namespace NeonVolley.Engine.Physics;
 /// on its path (exact time of impact of the circle), mirrors the velocity about the surface normal there and
 /// goes on with the rest of the step, up to a few bounces. The bounce is exact at every angle, even where
 /// Aether would make a slow contact inelastic, and no ball can pass through a collider however thin. Static
-/// triggers are found along the same path, so a ball cannot skip a thin one either.
+/// triggers are found along the same path, so a ball cannot skip a thin one either, and so are triggers on
+/// moving bodies, where they stand at the start of the step.
 /// </summary>
 internal sealed class BallSweeper
 {
@@ -25,9 +26,10 @@ internal sealed class BallSweeper
     private readonly List<Collider2D> _stillInside = new(8);
     private readonly List<PhysicsBodyLink> _dynamic;
     private readonly List<Collider2D> _candidates = new(32);
-    // Categories of the solid colliders on moving bodies this step: a ball whose mask meets none of them
-    // need not look at moving bodies at all.
-    private int _movingCategories;
+    private readonly List<Collider2D> _movingTriggers = new();
+    // Categories of the solid colliders (and of the triggers) on moving bodies this step: a ball whose mask
+    // meets none of them need not look at moving bodies at all.
+    private int _movingCategories, _movingTriggerCategories;
 
     // The query in progress.
     private Fixture? _own;
@@ -46,16 +48,26 @@ internal sealed class BallSweeper
 
     public void BeginStep()
     {
-        int categories = 0;
+        int categories = 0, triggerCategories = 0;
+        _movingTriggers.Clear();
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var link = _dynamic[i];
-            if (!link.Body.Enabled) continue;
+            if (!link.Active) continue;
             var colliders = link.Colliders;
             for (int j = 0; j < colliders.Count; j++)
-                if (colliders[j] is { IsTrigger: false, Fixture: { } f }) categories |= (int)f.CollisionCategories;
+            {
+                if (colliders[j] is not { Fixture: { } f } c) continue;
+                if (!c.IsTrigger) categories |= (int)f.CollisionCategories;
+                else
+                {
+                    triggerCategories |= (int)f.CollisionCategories;
+                    _movingTriggers.Add(c);
+                }
+            }
         }
         _movingCategories = categories;
+        _movingTriggerCategories = triggerCategories;
     }
 
     /// <summary>Sweeps the ball for <paramref name="dt"/> seconds: its displacement and its velocity after.</summary>
@@ -110,6 +122,12 @@ internal sealed class BallSweeper
         return (centre - start, v);
     }
 
+    /// <summary>Forgets the colliders of the step, which may belong to a scene about to go.</summary>
+    public void EndStep()
+    {
+        _movingTriggers.Clear();
+    }
+
     // Static triggers the ball touches moving from `from` by `delta`.
     private void Triggers(Vector2 from, Vector2 delta)
     {
@@ -118,12 +136,15 @@ internal sealed class BallSweeper
         var min = new Vector2(MathF.Min(from.X, end.X) - margin, MathF.Min(from.Y, end.Y) - margin);
         var max = new Vector2(MathF.Max(from.X, end.X) + margin, MathF.Max(from.Y, end.Y) + margin);
         _triggers.Query(min, max, _candidates);
-        for (int i = 0; i < _candidates.Count; i++)
-        {
-            var c = _candidates[i];
-            if (!Meets(c) || _touched.Contains(c)) continue;
-            if (Overlaps(from, c) || Enters(from, delta, c)) _touched.Add(c);
-        }
+        for (int i = 0; i < _candidates.Count; i++) TouchTrigger(_candidates[i], from, delta);
+        if (((int)_own!.CollidesWith & _movingTriggerCategories) != 0)
+            for (int i = 0; i < _movingTriggers.Count; i++) TouchTrigger(_movingTriggers[i], from, delta);
+    }
+
+    private void TouchTrigger(Collider2D c, Vector2 from, Vector2 delta)
+    {
+        if (!Meets(c) || _touched.Contains(c)) return;
+        if (Overlaps(from, c) || Enters(from, delta, c)) _touched.Add(c);
     }
 
     // A trigger touched in this step that the ball was not inside before is entered; the ones it ends the
@@ -190,7 +211,7 @@ internal sealed class BallSweeper
             for (int i = 0; i < _dynamic.Count; i++)
             {
                 var link = _dynamic[i];
-                if (!link.Body.Enabled) continue;
+                if (!link.Active) continue;
                 var colliders = link.Colliders;
                 for (int j = 0; j < colliders.Count; j++) Test(colliders[j]);
             }

@@ -54,6 +54,15 @@ internal static class CircleSweep
         return Corner(p, d, c, sum, ref t, ref normal) && t <= 1f;
     }
 
+    /// <summary>A ray from p along d (fractions 0..1) entering a circle from outside; a ray starting inside misses it.</summary>
+    public static bool RayAgainstCircle(Vector2 p, Vector2 d, Vector2 c, float radius, out float t, out Vector2 normal)
+    {
+        t = float.MaxValue;
+        normal = default;
+        if ((p - c).LengthSquared() < radius * radius) return false;
+        return Corner(p, d, c, radius, ref t, ref normal) && t <= 1f;
+    }
+
     private static bool Overlapping(Vector2 p, Vector2 d, Vector2 min, Vector2 max, Vector2 away, float distSq,
         out float t, out Vector2 normal)
     {

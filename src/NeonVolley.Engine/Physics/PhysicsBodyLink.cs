@@ -27,6 +27,15 @@ internal sealed class PhysicsBodyLink
 
     /// <summary>The circle the engine sweeps itself, for a body that keeps its speed; null when Aether moves it.</summary>
     public CircleCollider2D? SweepCollider { get; private set; }
+
+    /// <summary>
+    /// A swept body with no other collider: it is kept out of Aether altogether (its body disabled there, so
+    /// out of the broad phase and the integration), and the engine moves it and finds its triggers itself.
+    /// </summary>
+    public bool SweptOnly { get; private set; }
+
+    /// <summary>Whether the object is active; Aether's own flag also says whether Aether sees the body.</summary>
+    public bool Active { get; private set; } = true;
     public int SyncedVersion = -1;
 
     public void SetRigidbody(Rigidbody2D rb)
@@ -48,12 +57,8 @@ internal sealed class PhysicsBodyLink
 
     public void RefreshBodyType()
     {
-        var type = Rigidbody is null ? BodyType.Static : BodyType.Dynamic;
-        bool changed = Body.BodyType != type;
-        Body.BodyType = type;
+        Body.BodyType = Rigidbody is null ? BodyType.Static : BodyType.Dynamic;
         RefreshMode();
-        // Whether swept balls meet this body's triggers through Aether depends on the body type.
-        if (changed) RefreshFilters();
         Body.FixedRotation = true;
         Body.IgnoreGravity = true;
         Body.LinearDamping = 0;
@@ -96,6 +101,11 @@ internal sealed class PhysicsBodyLink
             }
         }
         SweepCollider = sweep;
+        bool sweptOnly = sweep is not null;
+        foreach (var c in _colliders)
+            if (c.Fixture is not null && !ReferenceEquals(c, sweep)) sweptOnly = false;
+        SweptOnly = sweptOnly;
+        ApplyEnabled();
         foreach (var c in _colliders)
         {
             if (c.Fixture is not { } f) continue;
@@ -114,7 +124,7 @@ internal sealed class PhysicsBodyLink
     /// <summary>Keeps the colliders of a static, enabled body in the grids the ball sweeps look in.</summary>
     public void RefreshGrid()
     {
-        bool isStatic = Rigidbody is null && Body.Enabled;
+        bool isStatic = Rigidbody is null && Active;
         foreach (var c in _colliders)
         {
             if (isStatic && c.Fixture is not null)
@@ -176,11 +186,27 @@ internal sealed class PhysicsBodyLink
 
     public void SetEnabled(bool enabled)
     {
-        if (Body.Enabled == enabled) return;
-        Body.Enabled = enabled;
+        if (Active == enabled) return;
+        Active = enabled;
+        ApplyEnabled();
         // A body switched off leaves every overlap; switched on again, it enters anew.
         TriggersInside.Clear();
         RefreshGrid();
+    }
+
+    private void ApplyEnabled()
+    {
+        bool inAether = Active && !SweptOnly;
+        if (Body.Enabled != inAether) Body.Enabled = inAether;
+    }
+
+    /// <summary>Moves a swept-only body by its sweep: Aether neither sees nor moves it.</summary>
+    public void MoveSwept(Vector2 displacement, Vector2 velocity)
+    {
+        var p = Body.Position;
+        var to = new AVector2(p.X + displacement.X, p.Y + displacement.Y);
+        Body.SetTransformIgnoreContacts(ref to, 0f);
+        Body.LinearVelocity = new AVector2(velocity.X, velocity.Y);
     }
 
     /// <summary>Moves the body to where game code put the object.</summary>
@@ -194,7 +220,10 @@ internal sealed class PhysicsBodyLink
             foreach (var c in _colliders) RebuildFixture(c);
         }
         var p = Owner.Position;
-        Body.SetTransform(new AVector2(p.X, p.Y), 0f);
+        var at = new AVector2(p.X, p.Y);
+        // Outside Aether there are no contacts to break.
+        if (Body.Enabled) Body.SetTransform(at, 0f);
+        else Body.SetTransformIgnoreContacts(ref at, 0f);
         SyncedVersion = Owner.TransformVersion;
         if (Rigidbody is null) RefreshGrid();
     }

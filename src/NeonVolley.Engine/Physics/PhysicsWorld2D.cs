@@ -141,8 +141,9 @@ public sealed class PhysicsWorld2D
     // ---- stepping ----
 
     /// <summary>
-    /// One fixed step: push moved transforms, sweep the balls that keep their speed, step Aether (which moves
-    /// the swept balls by their sweep and finds trigger overlaps), read dynamic bodies back.
+    /// One fixed step: push moved transforms, sweep the balls that keep their speed (from where every body
+    /// stands at the start of the step), step Aether for the other bodies, then move the swept balls and read
+    /// every dynamic body back.
     /// </summary>
     internal void Step(float dt)
     {
@@ -151,20 +152,22 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < _linkList.Count; i++)
         {
             var link = _linkList[i];
-            if (!link.Body.Enabled) continue;
+            if (!link.Active) continue;
             link.PushTransform();
         }
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var link = _dynamic[i];
             var rb = link.Rigidbody!;
-            if (!link.Body.Enabled) continue;
+            if (!link.Active) continue;
             if (link.SweepCollider is { } circle)
             {
                 var (displacement, velocity) = _sweeper.Sweep(link, circle, link.ReadVelocity(), rb.Speed, dt, _onSweptContact, _onSweptTrigger);
                 rb.SweptVelocity = velocity;
-                // Aether integrates exactly this displacement; the ball is a sensor to it, so nothing pushes back.
-                link.Body.LinearVelocity = new AVector2(displacement.X / dt, displacement.Y / dt);
+                rb.SweptDisplacement = displacement;
+                // A swept ball that Aether still holds (it has other colliders) is moved by Aether by exactly
+                // this displacement; it is a sensor to it, so nothing pushes back.
+                if (!link.SweptOnly) link.Body.LinearVelocity = new AVector2(displacement.X / dt, displacement.Y / dt);
             }
             else
             {
@@ -178,12 +181,14 @@ public sealed class PhysicsWorld2D
         for (int i = 0; i < _dynamic.Count; i++)
         {
             var link = _dynamic[i];
-            if (!link.Body.Enabled) continue;
+            if (!link.Active) continue;
             var rb = link.Rigidbody!;
-            if (link.SweepCollider is not null) link.Body.LinearVelocity = new AVector2(rb.SweptVelocity.X, rb.SweptVelocity.Y);
+            if (link.SweptOnly) link.MoveSwept(rb.SweptDisplacement, rb.SweptVelocity);
+            else if (link.SweepCollider is not null) link.Body.LinearVelocity = new AVector2(rb.SweptVelocity.X, rb.SweptVelocity.Y);
             else if (rb.KeepsSpeed) KeepSpeed(link, rb);
             link.PullTransform();
         }
+        _sweeper.EndStep();
     }
 
     private void OnSweptTrigger(Collider2D ball, Collider2D trigger) =>
@@ -221,27 +226,20 @@ public sealed class PhysicsWorld2D
         link.WriteVelocity(v * (rb.Speed / len));
     }
 
-    // A swept ball meets solid colliders and static triggers in its own sweep; Aether is left only its
-    // overlaps with triggers on moving bodies, which keeps its contact list (and its per-step overlap tests,
-    // which allocate) small.
+    // A swept ball meets everything (solids, static and moving triggers) in its own sweep, so Aether leaves
+    // its circle alone; that keeps Aether's contact list (and its per-step overlap tests, which allocate) small.
     private static bool ShouldMeet(Fixture a, Fixture b)
     {
-        bool triggerA = a.Tag is Collider2D { IsTrigger: true }, triggerB = b.Tag is Collider2D { IsTrigger: true };
-        if (a.IsSensor && !triggerA) return triggerB && b.Body.BodyType != BodyType.Static;
-        if (b.IsSensor && !triggerB) return triggerA && a.Body.BodyType != BodyType.Static;
-        return true;
+        bool sweptA = a.IsSensor && a.Tag is Collider2D { IsTrigger: false };
+        bool sweptB = b.IsSensor && b.Tag is Collider2D { IsTrigger: false };
+        return !sweptA && !sweptB;
     }
 
     private bool OnBeginContact(Contact contact)
     {
         if (contact.FixtureA.Tag is Collider2D a && contact.FixtureB.Tag is Collider2D b)
         {
-            // A swept ball is a sensor to Aether only so that it finds triggers; its solid contacts come from the sweep.
-            if (!a.IsTrigger && !b.IsTrigger)
-            {
-                if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor) return true;
-            }
-            else
+            if (a.IsTrigger || b.IsTrigger)
             {
                 _pending.Add(new PendingContact { A = a, B = b });
                 return true;
@@ -336,9 +334,27 @@ public sealed class PhysicsWorld2D
         _rayBestFraction = float.MaxValue;
         _rayBest = null;
         _world.RayCast(_onRayFixture, new AVector2(origin.X, origin.Y), new AVector2(end.X, end.Y));
+        RaycastSwept(origin, end - origin);
         var best = _rayBest;
         _rayBest = null;
         return best;
+    }
+
+    // Balls kept out of Aether are met by the ray here, as Aether would (a ray starting inside one misses it).
+    private void RaycastSwept(Vector2 origin, Vector2 delta)
+    {
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var link = _dynamic[i];
+            if (!link.Active || !link.SweptOnly || link.SweepCollider is not { } circle) continue;
+            if ((_rayMask & (1 << circle.Owner.Layer)) == 0) continue;
+            var bp = link.Body.Position;
+            var centre = new Vector2(bp.X, bp.Y) + circle.ShapeCentre;
+            if (!CircleSweep.RayAgainstCircle(origin, delta, centre, circle.ShapeRadius, out float fraction, out var normal)) continue;
+            if (fraction >= _rayBestFraction) continue;
+            _rayBestFraction = fraction;
+            _rayBest = new RaycastHit2D(circle, origin + delta * fraction, normal, fraction * _rayLength);
+        }
     }
 
     private float OnRayFixture(Fixture fixture, AVector2 point, AVector2 normal, float fraction)

@@ -22,6 +22,7 @@ public sealed class Rigidbody2D : Component
     internal Vector2 VelocityBeforeStep;
     // The velocity a swept body leaves the step with (Aether moves it with the step's displacement instead).
     internal Vector2 SweptVelocity;
+    internal Vector2 SweptDisplacement;
 
     /// <summary>The speed the engine holds the body to when it keeps its speed.</summary>
     public float Speed { get; private set; }

@@ -31,6 +31,9 @@ public static partial class GameArt
         new("Explosive_Column", c => LineArt.PaintExplosiveMark(c, LineArt.Column)),
     ];
 
+    /// <summary>The "+1 ball" pickup of endless runs.</summary>
+    public static Sprite PickupSprite { get; } = new("Pickup", PickupArt.Paint);
+
     /// <summary>The 13 ball skins of the shop, index = skin number.</summary>
     public static IReadOnlyList<Sprite> BallSkins { get; } =
         [.. Enumerable.Range(0, BallSkinArt.Count).Select(i => new Sprite($"BallSkin_{i}", c => BallSkinArt.Paint(c, i)))];
@@ -81,6 +84,7 @@ public static partial class GameArt
         yield return BlockHitSprite;
         foreach (var s in LaserImages) yield return s;
         foreach (var s in ExplosiveMarks) yield return s;
+        yield return PickupSprite;
         foreach (var s in BallSkins) yield return s;
         yield return TrajectoryDot;
         yield return NeonBorder;

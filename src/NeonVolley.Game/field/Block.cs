@@ -16,6 +16,10 @@ public partial class Block : Component
     public const int NormalType = 1;
     public const int LaserBlockType = 2;
     public const int ExplosiveBlockType = 3;
+    /// <summary>The "+1 ball" pickup of endless runs: a trigger like a laser, taken by the first ball through it.</summary>
+    public const int PickupType = 4;
+    /// <summary>The row code that places a pickup; levels never hold it.</summary>
+    public const int PickupCode = 8;
 
     /// <summary>How long a destroyed block plays its effect before it goes back to its pool.</summary>
     public const float DestroyEffectSeconds = 0.5f;
@@ -137,7 +141,7 @@ public partial class Block : Component
 
     public void Explode()
     {
-        if (BlockType == LaserBlockType)
+        if (BlockType is LaserBlockType or PickupType)
         {
             Laser_Remove();
             return;
@@ -175,7 +179,8 @@ public partial class Block : Component
 
     protected override void OnTriggerEnter(Collider2D other)
     {
-        if (other.Tag != Ball.BallTag || BlockType != LaserBlockType) return;
-        Laser_Hit();
+        if (other.Tag != Ball.BallTag) return;
+        if (BlockType == LaserBlockType) Laser_Hit();
+        else if (BlockType == PickupType) Pickup_Take();
     }
 }

@@ -37,6 +37,18 @@ public partial class BlockManager : Component
     public int StartingEmptyYCount = 4;
     public bool DidPlayerWin;
 
+    /// <summary>Where rows come from once the queue is empty: set for an endless run, whose rows never run out.</summary>
+    public Func<int[,]>? RowSupply;
+
+    /// <summary>An endless field is never won: an emptied field only waits for the next rows.</summary>
+    public bool NeverWon;
+
+    /// <summary>Only endless runs hold pickups; in a level their code is an unknown one and places nothing.</summary>
+    public bool PlacesPickups;
+
+    /// <summary>Told where a "+1 ball" pickup was taken.</summary>
+    public Action<Vector3>? OnPickupTaken;
+
     protected override void OnCreate()
     {
         objectPooler = Owner.GetComponent<ObjectPooler>()!;
@@ -59,6 +71,7 @@ public partial class BlockManager : Component
         for (int y = StartingEmptyYCount; y < Rows; y++)
         {
             // A level shorter than the starting field leaves the remaining rows empty.
+            TopUpQueue();
             if (BlockRowQueue.Count == 0) return;
             PlaceRow(BlockRowQueue.Dequeue(), y);
         }
@@ -66,8 +79,14 @@ public partial class BlockManager : Component
 
     public void PlaceNewRow()
     {
+        TopUpQueue();
         if (BlockRowQueue.Count == 0) return;
         PlaceRow(BlockRowQueue.Dequeue(), Rows - 1);
+    }
+
+    private void TopUpQueue()
+    {
+        if (BlockRowQueue.Count == 0 && RowSupply is not null) BlockRowQueue.Enqueue(RowSupply());
     }
 
     private void PlaceRow(int[,] row, int y)
@@ -96,6 +115,13 @@ public partial class BlockManager : Component
             block.BlockType = Block.ExplosiveBlockType;
             block.Explosive_SetImage();
         }
+        else if (blockType == Block.PickupCode && PlacesPickups)
+        {
+            obj = objectPooler.GetLaserFromPool();
+            block = obj.GetComponent<Block>()!;
+            block.BlockType = Block.PickupType;
+            block.Pickup_SetImage();
+        }
         else if (blockType == 1 && hp > 0)
         {
             obj = objectPooler.GetBlockFromPool();
@@ -106,7 +132,7 @@ public partial class BlockManager : Component
 
         block.Move = false;
         obj.SetParent(Blocks);
-        if (block.BlockType != Block.LaserBlockType)
+        if (block.BlockType is not (Block.LaserBlockType or Block.PickupType))
         {
             block.block_CurrentHP = hp;
             block.UpdateBlockHP();
@@ -153,7 +179,7 @@ public partial class BlockManager : Component
                 if (obj is null) continue;
                 // A laser resting in row 0 leaves when a block moves onto its cell, so the cell table never
                 // drops a block it still shows.
-                if (i == 1 && BlockAt(j, 0) is { BlockType: Block.LaserBlockType } resting)
+                if (i == 1 && BlockAt(j, 0) is { BlockType: Block.LaserBlockType or Block.PickupType } resting)
                     resting.Laser_Remove();
                 Array_BlocksInScene[j, i - 1] = obj;
                 var block = obj.GetComponent<Block>()!;
@@ -195,6 +221,11 @@ public partial class BlockManager : Component
 
     public void CheckIfPlayerWon()
     {
+        if (NeverWon)
+        {
+            DidPlayerWin = false;
+            return;
+        }
         DidPlayerWin = true;
         for (int y = 0; y < Rows; y++)
             for (int x = 0; x < Columns; x++)

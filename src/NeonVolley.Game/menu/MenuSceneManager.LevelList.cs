@@ -83,6 +83,7 @@ public sealed partial class MenuSceneManager
         // A level document that cannot be read ends the press here: nothing else changes.
         SaveManager.LoadLevelXML(lvl);
         Informations.CurrentLevelInt = lvl;
+        Endless.EndlessMode.Leave();
         RuntimeOrThrow.Scenes.Load(NeonVolleyGame.PlayScene);
     }
 }

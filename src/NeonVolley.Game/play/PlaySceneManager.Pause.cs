@@ -63,6 +63,7 @@ public partial class PlaySceneManager
     {
         PlayClickSound();
         var scenes = RuntimeOrThrow.Scenes;
+        StartNewEndlessRunIfPlaying();
         scenes.Load(scenes.ActiveSceneName);
         Time.TimeScale = 1.0f;
     }

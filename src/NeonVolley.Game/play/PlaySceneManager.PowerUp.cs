@@ -62,7 +62,9 @@ public partial class PlaySceneManager
     public void KeepPlaying_Check()
     {
         if (Informations.TotalGold < KeepPlayingPrice) return;
+        if (Endless is { KeepPlayingUsed: true }) return;
         PlayClickSound();
+        if (Endless is not null) Endless.KeepPlayingUsed = true;
         Informations.TotalGold -= KeepPlayingPrice;
         PlayScene_Animator.SetInteger("CurrentScreen", 0);
         FailContainer.SetActive(false);

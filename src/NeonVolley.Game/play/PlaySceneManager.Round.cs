@@ -16,6 +16,7 @@ public partial class PlaySceneManager
             PlayerLost();
             return;
         }
+        EndlessRoundStarted();
         ResetForRoundStart();
         Border_Animator.SetBool("OneRowToDie", blockManager.CheckIfOneRowToDie());
     }
@@ -60,6 +61,7 @@ public partial class PlaySceneManager
         // The round is over and no ball is left to recall; a round that ended by landing would leave the
         // button up under the fail screen, as only the next round start hides it.
         CallBackButton.SetActive(false);
+        EndlessGameOver();
         FailContainer.SetActive(true);
         PlayScene_Animator.SetInteger("CurrentScreen", 2);
         SaveManager.SaveGame();
@@ -68,6 +70,12 @@ public partial class PlaySceneManager
     /// <summary>Starts the level in <c>CurrentLevelInt</c>: the next one after a win, the same one after a loss.</summary>
     public void LoadNextLevel()
     {
+        if (Endless is not null)
+        {
+            StartNewEndlessRunIfPlaying();
+            RuntimeOrThrow.Scenes.Load(NeonVolleyGame.PlayScene);
+            return;
+        }
         SaveManager.LoadLevelXML(Informations.CurrentLevelInt);
         RuntimeOrThrow.Scenes.Load(NeonVolleyGame.PlayScene);
     }

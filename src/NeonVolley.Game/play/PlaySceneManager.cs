@@ -95,6 +95,7 @@ public partial class PlaySceneManager : Component
     {
         objectPooler = Owner.GetComponent<ObjectPooler>() ?? throw Missing("ObjectPooler component");
         blockManager = Owner.GetComponent<BlockManager>() ?? throw Missing("BlockManager component");
+        FindEndlessRules();
 
         LaunchPoint = FindOrThrow("LaunchPoint");
         Balls = FindOrThrow("Balls");
@@ -114,7 +115,7 @@ public partial class PlaySceneManager : Component
     protected override void OnStart()
     {
         var ballCounts = Informations.LevelBallCount ?? throw new InvalidOperationException("The level ball counts are not loaded.");
-        BallSpawnAmount = ballCounts[Informations.CurrentLevelInt - 1];
+        BallSpawnAmount = Endless?.Balls ?? ballCounts[Informations.CurrentLevelInt - 1];
         VisualBall_Create();
         ResetBallCountUI();
         CreatePools();
@@ -159,6 +160,7 @@ public partial class PlaySceneManager : Component
         LevelText_Success.Text = levelText;
         LevelText_Fail.Text = levelText;
         if (LevelText_StatusBar is not null) LevelText_StatusBar.Text = levelText;
+        ShowEndlessLabels();
 
         UpdateGoldUIHook();
         PauseMenu_UpdateSound();
@@ -172,7 +174,7 @@ public partial class PlaySceneManager : Component
     public void ChangeNeonBorderColor()
     {
         NeonBorder.Owner.SetActive(false);
-        NeonBorder.Color = NeonBorderColorFor(Informations.CurrentLevelInt);
+        NeonBorder.Color = Endless is null ? NeonBorderColorFor(Informations.CurrentLevelInt) : EndlessBorderColor;
         NeonBorder.Owner.SetActive(true);
     }
 

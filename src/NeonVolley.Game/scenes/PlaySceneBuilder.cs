@@ -1,3 +1,4 @@
+using NeonVolley.Game.Endless;
 using NeonVolley.Engine.Audio;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
@@ -26,6 +27,7 @@ public static class PlaySceneBuilder
         var manager = controllerObject.AddComponent<PlaySceneManager>();
         var blockManager = controllerObject.AddComponent<BlockManager>();
         var pooler = controllerObject.AddComponent<ObjectPooler>();
+        if (EndlessMode.Active) EndlessSceneParts.AddTo(controllerObject);
         pooler.SkinSpritesList = new List<Sprite>(GameArt.BallSkins);
         pooler.BlockPrefab = new Template("Block", () => BlockSquash.AddTo(BlockTemplate.Build()));
         FieldSceneParts.AddBlockSounds(controllerObject, blockManager);

@@ -8,7 +8,7 @@ public class HostOptionsTests
     [Fact]
     public void Reads_every_flag()
     {
-        var o = HostOptions.Parse(["--data-dir", "/tmp/nv", "--size", "720x1280", "--screenshot", "a.png", "--frames", "90", "--demo", "--script", "s.txt"]);
+        var o = HostOptions.Parse(["--data-dir", "/tmp/nv", "--size", "720x1280", "--screenshot", "a.png", "--frames", "90", "--demo", "--script", "s.txt", "--balls", "800"]);
         Assert.Equal("/tmp/nv", o.DataDir);
         Assert.Equal((720, 1280), o.Size);
         Assert.Equal("a.png", o.ScreenshotPath);
@@ -16,6 +16,7 @@ public class HostOptionsTests
         Assert.True(o.Demo);
         Assert.Equal("s.txt", o.ScriptPath);
         Assert.True(o.Deterministic);
+        Assert.Equal(800, o.Balls);
     }
 
     [Fact]
@@ -31,6 +32,8 @@ public class HostOptionsTests
     [InlineData("--size", "540x-960")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "many")]
+    [InlineData("--balls", "0")]
+    [InlineData("--balls", "5001")]
     [InlineData("--data-dir")]
     [InlineData("--screenshot", "--demo")]
     [InlineData("--fullscreen")]

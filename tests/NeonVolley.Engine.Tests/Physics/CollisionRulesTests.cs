@@ -121,12 +121,14 @@ public class CollisionRulesTests
         Assert.Equal(before + 1, log.Triggers.Count);
     }
 
-    [Fact]
-    public void A_sensor_on_a_moving_body_still_reports_a_ball_that_keeps_its_speed()
+    [Theory]
+    [InlineData(0f, 1f, 40f)]  // the ball crosses the slow sensor's path
+    [InlineData(-6f, 30f, 0f)] // the sensor runs over a ball at rest
+    public void A_sensor_on_a_moving_body_still_reports_a_ball_that_keeps_its_speed(float carrierY, float carrierSpeed, float ballSpeed)
     {
         var host = PhysicsScene.NewHost();
         var rt = host.Runtime;
-        var carrier = new NeonVolley.Engine.Scenes.SceneObject("Carrier") { LocalPosition = new Vector3(5, 0, 0) };
+        var carrier = new NeonVolley.Engine.Scenes.SceneObject("Carrier") { LocalPosition = new Vector3(5, carrierY, 0) };
         var box = carrier.AddComponent<BoxCollider2D>();
         box.Size = new Vector2(2.4f, 2.4f);
         box.IsTrigger = true;
@@ -134,12 +136,35 @@ public class CollisionRulesTests
         body.KeepsSpeed = false;
         carrier.AddComponent<ContactLog>();
         rt.AddRoot(carrier);
-        body.Velocity = new Vector2(0, 1);
-        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(40, 0));
-        host.StepFrames(20);
+        body.Velocity = new Vector2(0, carrierSpeed);
+        var ball = PhysicsScene.Ball(rt, carrierSpeed > 1f ? new Vector2(5, 0) : Vector2.Zero, new Vector2(ballSpeed, 0));
+        host.StepFrames(40);
         Assert.Single(carrier.GetComponent<ContactLog>()!.Triggers);
         Assert.Single(ball.Owner.GetComponent<ContactLog>()!.Triggers);
-        Assert.Equal(new Vector2(40, 0), ball.Velocity);
+        Assert.Equal(new Vector2(ballSpeed, 0), ball.Velocity);
+    }
+
+    [Fact]
+    public void A_ball_given_a_second_collider_and_losing_it_again_still_bounces_exactly_and_meets_sensors()
+    {
+        var host = PhysicsScene.NewHost();
+        var rt = host.Runtime;
+        PhysicsScene.Box(rt, "Wall", new Vector2(10, 0), new Vector2(2, 20), PhysicsScene.WallLayer);
+        PhysicsScene.Box(rt, "Wall", new Vector2(-10, 0), new Vector2(2, 20), PhysicsScene.WallLayer);
+        var sensor = PhysicsScene.Box(rt, "Sensor", new Vector2(5, 0), new Vector2(0.2f, 4), PhysicsScene.WallLayer, trigger: true);
+        var sensorLog = sensor.AddComponent<ContactLog>();
+        var ball = PhysicsScene.Ball(rt, Vector2.Zero, new Vector2(20, 0));
+        // A trigger of its own hands the ball back to Aether, with the sweep still moving its circle.
+        var own = ball.Owner.AddComponent<CircleCollider2D>();
+        own.Radius = 0.1f;
+        own.IsTrigger = true;
+        host.StepFrames(30); // past the sensor, off the right wall
+        Assert.Equal(new Vector2(-20, 0), ball.Velocity);
+        own.Enabled = false;
+        host.StepFrames(60); // past the sensor again, off the left wall
+        Assert.Equal(new Vector2(20, 0), ball.Velocity);
+        Assert.Equal(2, sensorLog.Triggers.Count(t => t is CircleCollider2D { IsTrigger: false }));
+        Assert.Equal(2, ball.Owner.GetComponent<ContactLog>()!.Contacts.Count(c => c.Other.Name == "Wall"));
     }
 
     private sealed class Throws : NeonVolley.Engine.Scenes.Component

@@ -13,6 +13,7 @@ internal static class MenuMainPage
     public const string ShopButtonName = "Main_ShopButton";
     public const string SoundButtonName = "Main_SoundButton";
     public const string QuitButtonName = "Main_QuitButton";
+    public const string EndlessButtonName = "Main_EndlessButton";
 
     public static SceneObject Build(SceneObject pages, MenuSceneManager menu)
     {
@@ -35,9 +36,11 @@ internal static class MenuMainPage
         }
 
         var levels = MenuUi.WideButton(page, LevelsButtonName, "Levels", GameIcon.Play, GameArt.Palette.Neon, menu.Menu_OpenLevels);
-        MenuUi.Rect(levels).Place(MenuUi.Centre, new Vector2(0, -40), new Vector2(760, 200));
+        MenuUi.Rect(levels).Place(MenuUi.Centre, new Vector2(0, 0), new Vector2(760, 180));
+        var endless = MenuUi.WideButton(page, EndlessButtonName, "Endless", GameIcon.Restart, GameArt.Palette.NeonPink, menu.Menu_PlayEndless);
+        MenuUi.Rect(endless).Place(MenuUi.Centre, new Vector2(0, -210), new Vector2(760, 180));
         var shop = MenuUi.WideButton(page, ShopButtonName, "Shop", GameIcon.Shop, GameArt.Palette.NeonViolet, menu.Menu_OpenShop);
-        MenuUi.Rect(shop).Place(MenuUi.Centre, new Vector2(0, -290), new Vector2(760, 200));
+        MenuUi.Rect(shop).Place(MenuUi.Centre, new Vector2(0, -420), new Vector2(760, 180));
 
         var sound = MenuUi.IconButton(page, SoundButtonName, GameIcon.SoundOn, GameArt.Palette.NeonGreen, menu.Main_Sound);
         MenuUi.Rect(sound).Place(new Vector2(0.5f, 0), new Vector2(-140, 120), new Vector2(190, 190), new Vector2(0.5f, 0));

@@ -1,0 +1,47 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace NeonVolley.Desktop.Tests.Window;
+
+/// <summary>The draw calls of a frame in the real window do not grow with the balls in flight.</summary>
+[Trait("Category", "Window")]
+public partial class DrawCallWindowTests(ITestOutputHelper output)
+{
+    private const int Balls = 200;
+    // About 25 at 200 balls today; one draw call per ball's sprite would be several hundred.
+    private const int MostDrawCalls = 50;
+
+    [GeneratedRegex(@"GL draws [\d.]+ \(most (\d+)\).*; (\d+) world items")]
+    private static partial Regex StatsLine();
+
+    [GameWindowFact]
+    public void Two_hundred_balls_in_flight_take_a_bounded_number_of_draw_calls()
+    {
+        string script = Path.Combine(Path.GetTempPath(), $"neonvolley-draws-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, """
+            at 0.5 click Main_LevelsButton
+            at 1.2 click LevelButton
+            at 3.2 down 360 460
+            at 3.4 move 400 400
+            at 3.7 up
+            at 14 quit
+            """);
+        DesktopRun.Result run;
+        try { run = DesktopRun.Run("--size", "540x960", "--script", script, "--stats", "--balls", Balls.ToString(CultureInfo.InvariantCulture)); }
+        finally { File.Delete(script); }
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("[Error]", run.Output);
+        var reports = StatsLine().Matches(run.Output)
+            .Select(m => (Draws: int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), Items: int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture)))
+            .ToList();
+        foreach (var r in reports) output.WriteLine($"{r.Items} world items: at most {r.Draws} draw calls a frame");
+        // Each ball is three sprites: the reports with every ball launched and still flying are the measure.
+        var full = reports.Where(r => r.Items >= Balls * 3).ToList();
+        Assert.NotEmpty(full);
+        // The menu's frames (its long level list) come before; reports from the launch on are the play's alone.
+        Assert.All(reports.Where(r => r.Items > Balls), r => Assert.True(r.Draws <= MostDrawCalls, $"{r.Draws} draw calls in a frame with {r.Items} world items"));
+    }
+}
