@@ -46,11 +46,12 @@ public sealed class InputState
 
     public void QueueKeyPress(Key key) => _queuedKeys.Add(key);
 
-    /// <summary>After the interface has seen this frame's pointer, hides it from the rest of the frame.</summary>
-    internal void HidePointerFromGame()
+    /// <summary>After the interface has seen this frame's pointer and keys, hides them from the rest of the frame.</summary>
+    internal void HideFromGame()
     {
         PointerHeld = PointerPressed = PointerReleased = false;
         ScrollDelta = 0;
+        _pressedThisFrame.Clear();
     }
 
     /// <summary>Turns what the host fed since the last frame into this frame's state.</summary>

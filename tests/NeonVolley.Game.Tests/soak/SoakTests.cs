@@ -14,6 +14,7 @@ namespace NeonVolley.Game.Tests.Soak;
 /// </summary>
 public sealed class SoakTests : GameStateTest
 {
+    private const double MaxRoundGameSeconds = 300;
     private readonly ITestOutputHelper _output;
 
     public SoakTests(ITestOutputHelper output)
@@ -26,7 +27,7 @@ public sealed class SoakTests : GameStateTest
     [Theory]
     [InlineData(200, 1f / 30f)]
     // The engine's longest frame: one ball leaves per frame and balls often land before the next one.
-    [InlineData(100, 0.1f)]
+    [InlineData(130, 0.1f)]
     public void Many_rounds_leak_no_scene_object_log_no_error_and_leave_the_heap_flat(int rounds, float frame)
     {
         var report = SoakRun.Play(new SoakOptions(rounds, FirstLevel: 1, FrameSeconds: frame));
@@ -39,5 +40,7 @@ public sealed class SoakTests : GameStateTest
         Assert.True(report.FaultCount == 0, string.Join("\n", report.Faults));
         Assert.True(report.LogErrors == 0, string.Join("\n", report.LogProblems));
         Assert.True(report.HeapFlat, report.ToString());
+        // No ball flies flat for ever: a round ends within minutes of game time, at any frame time.
+        Assert.True(report.LongestRoundGameSeconds < MaxRoundGameSeconds, report.ToString());
     }
 }
