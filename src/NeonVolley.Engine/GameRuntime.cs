@@ -111,8 +111,8 @@ public sealed class GameRuntime
         bool modalBefore = Ui.HasActiveModalCanvas;
         try { Ui.Process(Input); }
         catch (Exception e) { Log.Error($"Interface events failed: {e}"); }
-        // A full-screen modal panel (open now, or closed by this very press) keeps the pointer and the keys from
-        // game code: what is under it must not act on them.
+        // A full-screen modal panel (open now, or closed by this very press) keeps the pointer, the keys and
+        // the gamepad from game code.
         if (modalBefore || Ui.HasActiveModalCanvas) Input.HideFromGame();
 
         _accumulator += Time.DeltaTime;

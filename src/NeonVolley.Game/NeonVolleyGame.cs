@@ -17,6 +17,7 @@ public static class NeonVolleyGame
         Field.GameLayers.Configure(runtime.Physics);
         runtime.Scenes.Register(MenuScene, MenuSceneBuilder.Build);
         runtime.Scenes.Register(PlayScene, PlaySceneBuilder.Build);
+        runtime.Ui.Focus.RingSprite = Art.GameArt.FocusRing;
     }
 
     /// <summary>Sets a runtime up for a game that found its data folder held by another one: a notice that says

@@ -6,9 +6,12 @@ namespace NeonVolley.Tools.ArtPreview;
 /// <summary>Writes 8-bit RGBA pictures as PNG: signature, IHDR, one zlib IDAT, IEND.</summary>
 internal static class PngWriter
 {
-    public static void Write(string path, int width, int height, uint[] rgba)
+    public static void Write(string path, int width, int height, uint[] rgba) =>
+        File.WriteAllBytes(path, Encode(width, height, rgba));
+
+    public static byte[] Encode(int width, int height, uint[] rgba)
     {
-        using var file = File.Create(path);
+        using var file = new MemoryStream();
         file.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
 
         var header = new byte[13];
@@ -32,6 +35,7 @@ internal static class PngWriter
         }
         WriteChunk(file, "IDAT", raw.ToArray());
         WriteChunk(file, "IEND", []);
+        return file.ToArray();
     }
 
     private static void WriteChunk(Stream output, string type, byte[] data)

@@ -1,12 +1,16 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using NeonVolley.Desktop.Audio;
+using NeonVolley.Desktop.Hosting.Loop;
+using NeonVolley.Desktop.Hosting.Window;
 using NeonVolley.Desktop.Input;
 using NeonVolley.Desktop.Measuring;
 using NeonVolley.Desktop.Rendering;
 using NeonVolley.Desktop.Scripting;
 using NeonVolley.Engine;
 using NeonVolley.Engine.Audio;
+using NeonVolley.Engine.Input;
 using NeonVolley.Engine.Resources;
 using NeonVolley.Game;
 
@@ -14,53 +18,75 @@ namespace NeonVolley.Desktop.Hosting;
 
 /// <summary>
 /// The MonoGame window hosting a <see cref="GameRuntime"/>: a resizable portrait window with the game
-/// letterboxed in it, devices (or an input script) fed to the runtime once a frame, then the frame drawn.
+/// letterboxed in it, the window's events (or an input script) fed to the runtime once a frame, then the frame
+/// drawn when it shows something new, the loop sleeping out what is left of the frame.
 /// </summary>
 public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 {
     /// <summary>The frame time of deterministic runs (screenshots, scripts).</summary>
     public const float FixedFrameSeconds = 1f / 60f;
     private const float ScreenFillLimit = 0.9f;
+    // A drag or a flood of resizes is logged and remembered once it has settled.
+    private const double SettleSeconds = 1.0;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly ILog _log;
+    private readonly string _dataFolder;
     private readonly ScriptPlayer? _script;
-    private readonly DeviceInput _devices = new();
+    private readonly InputQueue _queue = new();
+    private readonly GamepadInput _gamepad;
     private readonly FrameStats? _stats;
     private readonly BallFlood? _flood;
     private readonly Func<string> _statsDetails;
     private readonly List<string> _shots = new();
+    private readonly RedrawGate _redraw = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly SettingsKeeper _settings;
+    private DeviceInput _devices = null!;
+    private SdlEventWatch _events = null!;
+    private FramePacer _pacer = null!;
+    private FullScreenSwitch _fullScreen = null!;
     private GameRuntime _runtime = null!;
     private FrameRenderer _renderer = null!;
     private IAudioOutput? _audio;
     private GameArea _area;
-    private Point _windowedSize;
-    private bool _resizing;
+    private bool _sizeChanged, _forceDraw = true, _presentedLastFrame;
+    private double? _resizeSettlesAt;
     private int _framesTicked;
     private bool _quitAfterDraw;
     private bool _firstFrameShown;
+    private bool _restoreFullScreen;
     private readonly string? _folderInUse;
 
-    /// <param name="folderInUse">The data folder another game holds: the window then only says so.</param>
-    public DesktopHost(HostOptions options, ILog log, InputScript? script, string? folderInUse = null)
+    /// <param name="folderInUse">Set when another game holds <paramref name="dataFolder"/>: the window then only
+    /// says so.</param>
+    public DesktopHost(HostOptions options, ILog log, InputScript? script, string dataFolder, string? folderInUse = null)
     {
         _options = options;
         _folderInUse = folderInUse;
         _log = log;
+        _dataFolder = dataFolder;
+        _gamepad = new GamepadInput(log);
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
         _flood = options.Balls is { } balls ? new BallFlood(balls) : null;
         _statsDetails = () =>
             $"{_renderer.WorldItems} world items, {_renderer.Batches} batches, {_renderer.CachedTextures} textures ({_renderer.TexturePaints} painted)";
+        // Deterministic runs must repeat exactly: the window they open is the one they ask for, and they leave
+        // the player's window settings alone.
+        // A window on a folder another game holds writes nothing there, its window settings included.
+        _settings = new SettingsKeeper(log, dataFolder, enabled: !options.Deterministic && folderInUse is null);
         _graphics = new GraphicsDeviceManager(this)
         {
-            // Deterministic runs go as fast as they can; a player's window keeps to the display.
+            // Deterministic runs go as fast as they can; a player's window keeps to the display where it can.
             SynchronizeWithVerticalRetrace = !options.Deterministic,
             HardwareModeSwitch = false,
             PreferMultiSampling = false,
         };
         IsFixedTimeStep = false;
+        // The frame pacer sleeps; the framework's own sleep while unfocused would come on top of it.
+        InactiveSleepTime = TimeSpan.Zero;
         IsMouseVisible = true;
         Window.Title = "NeonVolley";
         Window.AllowUserResizing = true;
@@ -69,27 +95,49 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>0 for a clean run; 2 when a script step or a screenshot failed.</summary>
     public int ExitCode { get; private set; }
 
+    private double Now => _clock.Elapsed.TotalSeconds;
+
     protected override void Initialize()
     {
-        var size = _options.Size ?? FitToDisplay(HostOptions.DefaultWidth, HostOptions.DefaultHeight);
-        _windowedSize = new Point(size.Width, size.Height);
+        var saved = _settings.Current;
+        var size = _options.Size
+                   ?? (saved.WindowWidth is { } w && saved.WindowHeight is { } h ? FitToDisplay(w, h, 1f) : null)
+                   ?? FitToDisplay(HostOptions.DefaultWidth, HostOptions.DefaultHeight, ScreenFillLimit)
+                   ?? (HostOptions.DefaultWidth, HostOptions.DefaultHeight);
         _graphics.PreferredBackBufferWidth = size.Width;
         _graphics.PreferredBackBufferHeight = size.Height;
         _graphics.ApplyChanges();
-        Window.ClientSizeChanged += OnClientSizeChanged;
+        if (saved.WindowX is { } x && saved.WindowY is { } y && WindowPlacement.OnAnyDisplay(x, y, size.Width, size.Height))
+            Window.Position = new Point(x, y);
+        _restoreFullScreen = saved.FullScreen;
+
+        Window.ClientSizeChanged += (_, _) => _sizeChanged = true;
+        _events = new SdlEventWatch(_queue, Window.Handle);
+        _devices = new DeviceInput(focused: IsActive);
+        _fullScreen = new FullScreenSwitch(_graphics, Window, _log);
+        _pacer = new FramePacer(() => Now, Sleep, _options.Fps ?? saved.Fps, _options.Deterministic, SdlNative.RefreshRate(Window.Handle));
         base.Initialize();
     }
 
-    private static (int Width, int Height) FitToDisplay(int width, int height)
+    private static void Sleep(double seconds)
+    {
+        if (seconds > 0) Thread.Sleep(TimeSpan.FromSeconds(seconds));
+    }
+
+    /// <summary>A window of that shape, made smaller to fit <paramref name="share"/> of the display; null where the
+    /// display is unknown.</summary>
+    private static (int Width, int Height)? FitToDisplay(int width, int height, float share)
     {
         var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        if (mode.Width <= 0 || mode.Height <= 0) return (width, height);
-        float scale = MathF.Min(1f, MathF.Min(mode.Width * ScreenFillLimit / width, mode.Height * ScreenFillLimit / height));
-        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
+        if (mode.Width <= 0 || mode.Height <= 0) return null;
+        float scale = MathF.Min(1f, MathF.Min(mode.Width * share / width, mode.Height * share / height));
+        return (Math.Max(HostOptions.MinSide, (int)(width * scale)), Math.Max(HostOptions.MinSide, (int)(height * scale)));
     }
 
     protected override void LoadContent()
     {
+        // The window is the real one by now: MonoGame replaces its first one, and its icon, before this.
+        WindowIcon.Apply(Window.Handle, _log);
         _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"));
         _audio = MonoGameAudioOutput.Create(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
@@ -108,29 +156,79 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _runtime.Screen.Height = _area.Height;
         // Scripted runs must not depend on whether a window manager gave the window the focus.
         _runtime.Screen.HasFocus = _options.Deterministic || IsActive;
+        _events.SetWindowSize(BackBufferWidth, BackBufferHeight);
     }
+
+    private WindowMood Mood => _events.Hidden ? WindowMood.Hidden : IsActive || _options.Deterministic ? WindowMood.Focused : WindowMood.Unfocused;
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer.WaitForFrame(_presentedLastFrame, Mood);
+        // What arrived while the loop slept is read now, not a frame later.
+        SdlEventWatch.Pump();
         _stats?.BeginTick();
+        if (_restoreFullScreen)
+        {
+            _restoreFullScreen = false;
+            _fullScreen.Enter(Now);
+        }
+        _fullScreen.Check(Now);
+        ApplySizeChange();
         UpdateArea();
+        LogSettledResize();
+
         if (_script is not null)
         {
+            _script.WindowOrigin = (Window.ClientBounds.X, Window.ClientBounds.Y);
             _script.BeforeFrame(_runtime, _area, _framesTicked * (double)FixedFrameSeconds);
             if (_script.SizeThisFrame is { } size) Resize(size.Width, size.Height);
+            if (_script.DevicesOn) _devices.Update(_queue, _runtime.Input, _area);
+            else _queue.TakeFrame([]);
         }
-        else if (!_options.Deterministic) _devices.Update(Window, _runtime.Input, _area, IsActive);
+        else if (!_options.Deterministic)
+        {
+            _devices.Update(_queue, _runtime.Input, _area);
+            _gamepad.Update(_runtime.Input, IsActive);
+        }
+        LogDroppedInput();
 
         float dt = _options.Deterministic ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Tick(dt);
         _flood?.AfterTick(_runtime);
         _framesTicked++;
 
-        if (_devices.FullScreenToggled) ToggleFullScreen();
+        // F11 from the keyboard or from a script.
+        if (_runtime.Input.WasKeyPressed(Key.F11)) ToggleFullScreen();
         if (_runtime.QuitRequested || _script?.QuitRequested == true) _quitAfterDraw = true;
         if (_options.Frames is { } frames && _framesTicked >= frames) _quitAfterDraw = true;
+        _settings.Note(Now, _fullScreen.IsFullScreen ? _fullScreen.WindowedBounds : CurrentBounds(), _fullScreen.IsFullScreen);
         _stats?.EndTick();
         base.Update(gameTime);
+        DecideDraw();
+    }
+
+    private void DecideDraw()
+    {
+        bool forced = _forceDraw || _options.Deterministic || _pacer.Probing || _quitAfterDraw || _events.TakeExposed();
+        _forceDraw = false;
+        bool draw = Mood != WindowMood.Hidden || forced;
+        if (draw) draw = _redraw.ShouldDraw(Now, FrameSignature.Of(_runtime, _area), forced);
+        _presentedLastFrame = draw;
+        if (draw) return;
+        _pacer.Skipped();
+        SuppressDraw();
+    }
+
+    private Rectangle CurrentBounds()
+    {
+        var p = Window.Position;
+        return new Rectangle(p.X, p.Y, BackBufferWidth, BackBufferHeight);
+    }
+
+    private void LogDroppedInput()
+    {
+        int dropped = _queue.TakeDroppedCount();
+        if (dropped > 0) _log.Warning($"Input came faster than the game could take it: {dropped} events dropped.");
     }
 
     protected override void Draw(GameTime gameTime)
@@ -151,11 +249,12 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _pacer.Presented();
         _stats?.EndFrame(_statsDetails);
         if (_firstFrameShown) return;
         // Start-up time as a player sees it: from the process start to the first picture on the screen.
         _firstFrameShown = true;
-        double ms = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         _log.Info($"First frame of '{_runtime.Scenes.ActiveSceneName}' shown {ms:0} ms after the process started.");
     }
 
@@ -190,57 +289,59 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         Exit();
     }
 
-    private void OnClientSizeChanged(object? sender, EventArgs e)
+    /// <summary>
+    /// The window's size changed (a drag, the window manager, full screen): the framework has already resized the
+    /// back buffer, so the game only takes the new size, once per frame however many resizes came.
+    /// </summary>
+    private void ApplySizeChange()
     {
-        if (_resizing || _graphics.IsFullScreen) return;
-        var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0) return;
-        if (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight) return;
-        _resizing = true;
-        _graphics.PreferredBackBufferWidth = bounds.Width;
-        _graphics.PreferredBackBufferHeight = bounds.Height;
-        _graphics.ApplyChanges();
-        _windowedSize = new Point(bounds.Width, bounds.Height);
-        _resizing = false;
+        if (!_sizeChanged) return;
+        _sizeChanged = false;
+        _forceDraw = true;
+        if (!_fullScreen.IsFullScreen)
+        {
+            _graphics.PreferredBackBufferWidth = BackBufferWidth;
+            _graphics.PreferredBackBufferHeight = BackBufferHeight;
+        }
+        _resizeSettlesAt = Now + SettleSeconds;
+    }
+
+    private void LogSettledResize()
+    {
+        if (_resizeSettlesAt is not { } at || Now < at) return;
+        _resizeSettlesAt = null;
+        _log.Info($"Window resized to {BackBufferWidth}x{BackBufferHeight}, game area {_area.Width}x{_area.Height}.");
     }
 
     /// <summary>Resizes the window as a player dragging its edge would; the game area follows this frame.</summary>
     private void Resize(int width, int height)
     {
-        if (_graphics.IsFullScreen) return;
-        _resizing = true;
+        if (_fullScreen.IsFullScreen) return;
         _graphics.PreferredBackBufferWidth = width;
         _graphics.PreferredBackBufferHeight = height;
         _graphics.ApplyChanges();
-        _windowedSize = new Point(width, height);
-        _resizing = false;
+        _sizeChanged = false;
+        _forceDraw = true;
         UpdateArea();
         _log.Info($"Window resized to {BackBufferWidth}x{BackBufferHeight}, game area {_area.Width}x{_area.Height}.");
     }
 
     private void ToggleFullScreen()
     {
-        _resizing = true;
-        if (_graphics.IsFullScreen)
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedSize.X;
-            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
-        }
-        else
-        {
-            _windowedSize = new Point(BackBufferWidth, BackBufferHeight);
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
-        }
-        _graphics.ApplyChanges();
-        _resizing = false;
+        _fullScreen.Toggle(Now);
+        _forceDraw = true;
+        UpdateArea();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _settings.Save(_fullScreen.IsFullScreen ? _fullScreen.WindowedBounds : CurrentBounds(), _fullScreen.IsFullScreen);
+        base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        _events?.Dispose();
         _renderer?.Dispose();
         (_audio as IDisposable)?.Dispose();
         base.UnloadContent();

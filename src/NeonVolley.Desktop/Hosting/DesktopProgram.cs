@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using NeonVolley.Desktop.Scripting;
 using NeonVolley.Engine.Resources;
+using NeonVolley.Game;
 using NeonVolley.Game.State;
 
 namespace NeonVolley.Desktop.Hosting;
@@ -44,12 +46,11 @@ public static class DesktopProgram
             if (outcome == DataFolderLock.Outcome.InUse)
                 return ShowFolderInUse(options, script, dataFolder, problem!);
 
-            using var log = new HostLog(dataFolder);
-            log.Log.Info($"NeonVolley starting; data folder '{dataFolder}'.");
+            using var log = new HostLog(dataFolder, StartLine(dataFolder));
             if (problem is not null) log.Log.Warning($"Running without the folder lock: {problem}.");
             try
             {
-                using var host = new DesktopHost(options, log.Log, script);
+                using var host = new DesktopHost(options, log.Log, script, dataFolder);
                 host.Run();
                 log.Log.Info($"NeonVolley closed (exit code {host.ExitCode}).");
                 return host.ExitCode;
@@ -69,7 +70,7 @@ public static class DesktopProgram
         log.Log.Error($"Not starting: {problem}. Close that one first, or start this one with another --data-dir.");
         try
         {
-            using var host = new DesktopHost(options, log.Log, script, folderInUse: dataFolder);
+            using var host = new DesktopHost(options, log.Log, script, dataFolder, folderInUse: dataFolder);
             host.Run();
         }
         catch (Exception e)
@@ -79,4 +80,8 @@ public static class DesktopProgram
         }
         return FolderInUse;
     }
+
+    /// <summary>The log's first line: which build runs where, so a player's log answers the first questions.</summary>
+    public static string StartLine(string dataFolder) =>
+        $"NeonVolley {GameVersion.Text} starting ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version}); data folder '{dataFolder}'.";
 }

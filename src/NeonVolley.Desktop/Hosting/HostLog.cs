@@ -14,9 +14,11 @@ public sealed class HostLog : IDisposable
     private readonly object _gate = new();
     private StreamWriter? _file;
 
-    public HostLog(string dataFolder) : this()
+    /// <summary>Opens the log; firstLine heads it, so every log names the build that wrote it.</summary>
+    public HostLog(string dataFolder, string firstLine) : this()
     {
         string? problem = OpenFile(dataFolder);
+        Log.Info(firstLine);
         if (problem is not null) Log.Warning($"Logging to standard error only: {problem}");
     }
 

@@ -21,6 +21,8 @@ public sealed class HostOptions
     /// <summary>Logs frame cost and allocation figures once a second.</summary>
     public bool Stats { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>A frame rate cap asked for with --fps; null to use the setting (or vsync, else 60).</summary>
+    public int? Fps { get; private set; }
     /// <summary>Every level starts with this many balls (for measuring); null for the levels' own counts.</summary>
     public int? Balls { get; private set; }
 
@@ -36,6 +38,7 @@ public sealed class HostOptions
         "  --script FILE         timed input steps for window tests\n" +
         "  --demo                open the engine demo scene\n" +
         "  --stats               log frame time and allocations once a second\n" +
+        "  --fps N               cap the frame rate at N (10 to 1000; default: the display's vsync, else 60)\n" +
         "  --balls N             every level starts with N balls (for measuring)\n" +
         "  --help                show this text";
 
@@ -55,6 +58,7 @@ public sealed class HostOptions
                 case "--script": o.ScriptPath = Value(args, ref i, a); break;
                 case "--demo": o.Demo = true; break;
                 case "--stats": o.Stats = true; break;
+                case "--fps": o.Fps = ParseFps(Value(args, ref i, a)); break;
                 case "--balls": o.Balls = ParseBalls(Value(args, ref i, a)); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"Unknown option '{a}'.");
@@ -80,6 +84,12 @@ public sealed class HostOptions
             w is >= MinSide and <= MaxSide && h is >= MinSide and <= MaxSide)
             return (w, h);
         throw new FormatException($"--size wants WIDTHxHEIGHT with sides from {MinSide} to {MaxSide}, not '{text}'.");
+    }
+
+    private static int ParseFps(string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= Loop.FramePacer.MinFps and <= Loop.FramePacer.MaxFps) return n;
+        throw new FormatException($"--fps wants a whole number from {Loop.FramePacer.MinFps} to {Loop.FramePacer.MaxFps}, not '{text}'.");
     }
 
     internal const int MaxBalls = 5000;

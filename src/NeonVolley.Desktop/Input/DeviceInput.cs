@@ -1,6 +1,4 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 using NeonVolley.Desktop.Hosting;
 using NeonVolley.Engine.Input;
 using EngineKey = NeonVolley.Engine.Input.Key;
@@ -9,8 +7,8 @@ using NVector2 = System.Numerics.Vector2;
 namespace NeonVolley.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse, the first touch and the keyboard once a frame and feeds the engine's input: the left
-/// button or a finger is the pointer, in game pixels (bottom-left origin, y up).
+/// Feeds the engine's input from the window's events, a frame's share at a time (see <see cref="InputQueue"/>):
+/// the left button or a finger is the pointer, in game pixels (bottom-left origin, y up).
 /// </summary>
 public sealed class DeviceInput
 {
@@ -19,77 +17,77 @@ public sealed class DeviceInput
         (Keys.Escape, EngineKey.Escape), (Keys.Enter, EngineKey.Enter), (Keys.Space, EngineKey.Space),
         (Keys.Back, EngineKey.Back), (Keys.F11, EngineKey.F11), (Keys.Left, EngineKey.Left),
         (Keys.Right, EngineKey.Right), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down), (Keys.Z, EngineKey.Z),
+        (Keys.Tab, EngineKey.Tab), (Keys.LeftShift, EngineKey.Shift), (Keys.RightShift, EngineKey.Shift),
+        (Keys.R, EngineKey.R), (Keys.P, EngineKey.P), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
+        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End),
     ];
 
-    private KeyboardState _previousKeys;
-    private int _previousWheel;
+    private readonly List<InputEvent> _frame = new();
+    private readonly HashSet<Keys> _keysDown = new();
     private bool _held;
-    private bool _firstFrame = true;
+    private bool _focused;
 
-    /// <summary>F11 was pressed this frame (the host toggles full screen).</summary>
-    public bool FullScreenToggled { get; private set; }
+    public DeviceInput(bool focused) => _focused = focused;
 
-    public void Update(GameWindow window, InputState input, GameArea area, bool windowActive)
+    /// <summary>Takes this frame's events from the queue and hands them to the engine in order.</summary>
+    public void Update(InputQueue queue, InputState input, GameArea area)
     {
-        var mouse = Mouse.GetState(window);
-        var touches = TouchPanel.GetState();
-        var keys = Keyboard.GetState();
-        if (_firstFrame)
-        {
-            // Keys and the wheel as they were at start-up are not presses.
-            _previousKeys = keys;
-            _previousWheel = mouse.ScrollWheelValue;
-            _firstFrame = false;
-        }
+        queue.TakeFrame(_frame);
+        foreach (var e in _frame) Apply(e, input, area);
+    }
 
-        bool touching = false;
-        var windowPoint = new NVector2(mouse.X, mouse.Y);
-        for (int i = 0; i < touches.Count; i++)
+    private void Apply(in InputEvent e, InputState input, GameArea area)
+    {
+        var window = new NVector2(e.X, e.Y);
+        switch (e.Kind)
         {
-            var t = touches[i];
-            if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)
-            {
-                touching = true;
-                windowPoint = new NVector2(t.Position.X, t.Position.Y);
+            case InputEventKind.FocusGained: _focused = true; break;
+            case InputEventKind.FocusLost:
+                _focused = false;
+                // The releases go to the other window: let go of every key now.
+                var held = _keysDown.ToArray();
+                _keysDown.Clear();
+                foreach (var key in held) KeyUp(key, input);
                 break;
-            }
-        }
-        bool down = touching || mouse.LeftButton == ButtonState.Pressed;
-        var gamePoint = area.WindowToGame(windowPoint);
-
-        if (down && !_held)
-        {
-            // A press begins only inside the game, and only while the window has the focus.
-            if (windowActive && area.ContainsWindowPoint(windowPoint))
-            {
-                input.SetPointerDown(gamePoint);
+            case InputEventKind.PointerDown:
+                // A press begins only inside the game, and only while the window has the focus.
+                if (_held || !_focused || !area.ContainsWindowPoint(window)) break;
+                input.SetPointerDown(area.WindowToGame(window));
                 _held = true;
-            }
+                break;
+            case InputEventKind.PointerMove:
+                if (_focused || _held) input.SetPointerPosition(area.WindowToGame(window));
+                break;
+            case InputEventKind.PointerUp:
+                if (!_held) break;
+                input.SetPointerUp(area.WindowToGame(window));
+                _held = false;
+                break;
+            case InputEventKind.Scroll:
+                if (_focused) input.AddScroll(e.Notches);
+                break;
+            case InputEventKind.KeyDown:
+                // A held key repeats in the window library; a press is the first one only.
+                if (e.Repeat || !_focused || !_keysDown.Add(e.Key)) break;
+                foreach (var (device, game) in KeyMap)
+                    if (device == e.Key) input.SetKeyDown(game);
+                break;
+            case InputEventKind.KeyUp:
+                if (_keysDown.Remove(e.Key)) KeyUp(e.Key, input);
+                break;
         }
-        else if (!down && _held)
-        {
-            input.SetPointerUp(gamePoint);
-            _held = false;
-        }
-        else if (windowActive || _held)
-        {
-            input.SetPointerPosition(gamePoint);
-        }
+    }
 
-        int wheel = mouse.ScrollWheelValue;
-        if (windowActive && wheel != _previousWheel) input.AddScroll((wheel - _previousWheel) / 120f);
-        _previousWheel = wheel;
-
-        FullScreenToggled = false;
-        if (windowActive)
+    // A game key with two device keys (either shift) stays down while the other is.
+    private void KeyUp(Keys device, InputState input)
+    {
+        foreach (var (key, game) in KeyMap)
         {
-            foreach (var (device, game) in KeyMap)
-            {
-                if (!keys.IsKeyDown(device) || _previousKeys.IsKeyDown(device)) continue;
-                input.QueueKeyPress(game);
-                if (game == EngineKey.F11) FullScreenToggled = true;
-            }
+            if (key != device) continue;
+            bool otherDown = false;
+            foreach (var (other, sameGame) in KeyMap)
+                if (sameGame == game && other != device && _keysDown.Contains(other)) otherDown = true;
+            if (!otherDown) input.SetKeyUp(game);
         }
-        _previousKeys = keys;
     }
 }

@@ -7,7 +7,8 @@ namespace NeonVolley.Desktop.Rendering;
 
 /// <summary>
 /// Draws every active canvas in the interface's order, each in hierarchy order (parents under children):
-/// images, labels, clipping to rectangles that clip their children, pressed buttons darker.
+/// images, labels, clipping to rectangles that clip their children, pressed buttons darker, and the focus
+/// ring over the focused button while the keys or a gamepad are in use.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -21,6 +22,7 @@ internal sealed class UiRenderer
     private readonly TextRenderer _text;
     private float _scale;
     private int _height;
+    private UiFocus? _focus;
 
     public UiRenderer(DrawBatch batch, SpriteDrawer sprites, TextRenderer text)
     {
@@ -32,6 +34,7 @@ internal sealed class UiRenderer
     public void Draw(GameRuntime runtime, int height)
     {
         _height = height;
+        _focus = runtime.Ui.Focus.RingVisible ? runtime.Ui.Focus : null;
         var canvases = runtime.Ui.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -83,6 +86,18 @@ internal sealed class UiRenderer
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) DrawTree(children[i], brightness);
         if (restoreClip is { } previous) _batch.SetClip(previous);
+        // Over the button and its content, inside the clip of what holds it.
+        if (_focus is not null && rect is not null && ReferenceEquals(_focus.Focused?.Owner, obj)) DrawFocusRing(_focus, rect);
+    }
+
+    private void DrawFocusRing(UiFocus focus, UiRect rect)
+    {
+        if (focus.RingSprite is null) return;
+        var r = rect.CanvasRect;
+        var screen = new ScreenRect(r.X * _scale, _height - r.Top * _scale, r.Width * _scale, r.Height * _scale);
+        float grow = MathF.Min(screen.Width, screen.Height) * focus.RingOutset;
+        var ring = new ScreenRect(screen.X - grow, screen.Y - grow, screen.Width + 2 * grow, screen.Height + 2 * grow).Snapped();
+        _sprites.DrawRect(focus.RingSprite, ring, Tint.Premultiplied(focus.RingColor));
     }
 
     private void DrawImage(UiImage image, ScreenRect rect, Color color)

@@ -6,8 +6,12 @@ namespace NeonVolley.Desktop.Scripting;
 
 /// <summary>
 /// A small text format of timed input for window tests, one step a line:
-/// <c>at SECONDS down X Y | move X Y | up [X Y] | key NAME | click OBJECT | scroll NOTCHES | shot FILE.png | quit
-/// | wait OBJECT [MAX_SECONDS] | waitgone OBJECT [MAX_SECONDS] | size WIDTH HEIGHT</c> (resizes the window).
+/// <c>at SECONDS down X Y | move X Y | up [X Y] | key NAME | keydown NAME | keyup NAME | click OBJECT
+/// | scroll NOTCHES | shot FILE.png | quit | wait OBJECT [MAX_SECONDS] | waitgone OBJECT [MAX_SECONDS]
+/// | size WIDTH HEIGHT</c> (resizes the window) <c>| devices</c> (from then on the window's own mouse, touch
+/// and keys reach the game too) <c>| locate OBJECT</c> (logs where an interface object is on the screen, for a
+/// test that sends real input there) <c>| pad BUTTON | paddown BUTTON | padup BUTTON</c> (a gamepad button
+/// tapped, held, let go) <c>| stick X Y</c> (the gamepad's left stick).
 /// Blank lines and lines starting with '#' are ignored. Times are seconds of rendered frames, not counting the
 /// time spent in waits: a wait holds the script until an active object of that name appears (or is gone), so
 /// the steps after it keep their spacing however long the game took.
@@ -72,10 +76,22 @@ public sealed class InputScript
                 Expect(args, 2, action);
                 return new ScriptStep(at, ScriptAction.Up, number) { X = (float)Number(words[3]), Y = (float)Number(words[4]), HasPoint = true };
             case "key":
+            case "keydown":
+            case "keyup":
                 Expect(args, 1, action);
                 if (!Enum.TryParse<Key>(words[3], ignoreCase: true, out var key) || !Enum.IsDefined(key))
                     throw new FormatException($"unknown key '{words[3]}' (keys: {string.Join(", ", Enum.GetNames<Key>())}).");
-                return new ScriptStep(at, ScriptAction.Key, number) { Key = key };
+                var keyAction = action switch { "keydown" => ScriptAction.KeyDown, "keyup" => ScriptAction.KeyUp, _ => ScriptAction.Key };
+                return new ScriptStep(at, keyAction, number) { Key = key };
+            case "pad":
+            case "paddown":
+            case "padup":
+                Expect(args, 1, action);
+                var padAction = action switch { "paddown" => ScriptAction.PadDown, "padup" => ScriptAction.PadUp, _ => ScriptAction.Pad };
+                return new ScriptStep(at, padAction, number) { Button = PadButton(words[3]) };
+            case "stick":
+                Expect(args, 2, action);
+                return new ScriptStep(at, ScriptAction.Stick, number) { X = StickAxis(words[3]), Y = StickAxis(words[4]) };
             case "click":
                 Expect(args, 1, action);
                 return new ScriptStep(at, ScriptAction.Click, number) { Text = words[3] };
@@ -88,6 +104,12 @@ public sealed class InputScript
             case "quit":
                 Expect(args, 0, action);
                 return new ScriptStep(at, ScriptAction.Quit, number);
+            case "devices":
+                Expect(args, 0, action);
+                return new ScriptStep(at, ScriptAction.Devices, number);
+            case "locate":
+                Expect(args, 1, action);
+                return new ScriptStep(at, ScriptAction.Locate, number) { Text = words[3] };
             case "size":
                 Expect(args, 2, action);
                 return new ScriptStep(at, ScriptAction.Size, number) { X = Side(words[3]), Y = Side(words[4]) };
@@ -106,6 +128,21 @@ public sealed class InputScript
     private static void Expect(int got, int wanted, string action)
     {
         if (got != wanted) throw new FormatException($"'{action}' takes {wanted} value(s), not {got}.");
+    }
+
+    private static GamepadButtons PadButton(string word)
+    {
+        if (Enum.TryParse<GamepadButtons>(word, ignoreCase: true, out var b) && b != GamepadButtons.None &&
+            Enum.GetValues<GamepadButtons>().Contains(b)) return b;
+        var names = Enum.GetNames<GamepadButtons>().Where(n => n != nameof(GamepadButtons.None));
+        throw new FormatException($"unknown gamepad button '{word}' (buttons: {string.Join(", ", names)}).");
+    }
+
+    private static float StickAxis(string word)
+    {
+        double v = Number(word);
+        if (v is < -1 or > 1) throw new FormatException($"a stick axis runs from -1 to 1, not '{word}'.");
+        return (float)v;
     }
 
     private static int Side(string word)

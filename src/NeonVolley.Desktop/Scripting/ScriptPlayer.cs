@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonVolley.Desktop.Hosting;
 using NeonVolley.Engine;
+using NeonVolley.Engine.Input;
 using NeonVolley.Engine.UI;
 
 namespace NeonVolley.Desktop.Scripting;
@@ -12,6 +13,8 @@ public sealed class ScriptPlayer
     private readonly List<string> _shots = new();
     private int _next;
     private bool _releaseClickNextFrame;
+    private GamepadButtons _padHeld;
+    private Vector2 _stick;
     // Rendered seconds the script spent held by waits, and when the wait holding it now began.
     private double _waited;
     private double? _waitingSince;
@@ -23,6 +26,10 @@ public sealed class ScriptPlayer
     /// <summary>The window size a step of the current frame asked for, if any.</summary>
     public (int Width, int Height)? SizeThisFrame { get; private set; }
     public bool QuitRequested { get; private set; }
+    /// <summary>Set by a "devices" step: the window's own input reaches the game beside the script's.</summary>
+    public bool DevicesOn { get; private set; }
+    /// <summary>The window's top-left corner on the screen, set by the host before each frame.</summary>
+    public (int X, int Y) WindowOrigin { get; set; }
     /// <summary>Steps that could not be carried out (an unknown object, say); the run then fails.</summary>
     public int FailedSteps { get; private set; }
     public bool Finished => _next >= _steps.Count && !_releaseClickNextFrame;
@@ -55,11 +62,19 @@ public sealed class ScriptPlayer
                 case ScriptAction.Move: input.SetPointerPosition(p); break;
                 case ScriptAction.Up: input.SetPointerUp(step.HasPoint ? p : input.PointerPosition); break;
                 case ScriptAction.Key: input.QueueKeyPress(step.Key); break;
+                case ScriptAction.KeyDown: input.SetKeyDown(step.Key); break;
+                case ScriptAction.KeyUp: input.SetKeyUp(step.Key); break;
+                case ScriptAction.Pad: input.Gamepad.QueuePress(step.Button); break;
+                case ScriptAction.PadDown: _padHeld |= step.Button; input.Gamepad.Set(true, _stick, _padHeld); break;
+                case ScriptAction.PadUp: _padHeld &= ~step.Button; input.Gamepad.Set(true, _stick, _padHeld); break;
+                case ScriptAction.Stick: _stick = new Vector2(step.X, step.Y); input.Gamepad.Set(true, _stick, _padHeld); break;
                 case ScriptAction.Scroll: input.AddScroll(step.Amount); break;
                 case ScriptAction.Shot: _shots.Add(step.Text); break;
                 case ScriptAction.Quit: QuitRequested = true; break;
                 case ScriptAction.Click: Click(runtime, step); break;
                 case ScriptAction.Size: SizeThisFrame = ((int)step.X, (int)step.Y); break;
+                case ScriptAction.Devices: DevicesOn = true; break;
+                case ScriptAction.Locate: Locate(runtime, area, step); break;
             }
         }
     }
@@ -102,6 +117,19 @@ public sealed class ScriptPlayer
         }
         runtime.Input.SetPointerDown(centre.Value);
         _releaseClickNextFrame = true;
+    }
+
+    private void Locate(GameRuntime runtime, GameArea area, ScriptStep step)
+    {
+        if (CentreOf(runtime, step.Text) is not { } centre)
+        {
+            FailedSteps++;
+            runtime.Log.Error($"Script line {step.Line}: no active interface object named '{step.Text}' to locate.");
+            return;
+        }
+        var window = area.GameToWindow(centre);
+        int x = (int)MathF.Round(window.X), y = (int)MathF.Round(window.Y);
+        runtime.Log.Info($"Script line {step.Line}: '{step.Text}' is at window ({x}, {y}), screen ({x + WindowOrigin.X}, {y + WindowOrigin.Y}).");
     }
 
     /// <summary>The centre of a named interface object in game pixels, or null.</summary>

@@ -70,6 +70,49 @@ public sealed class HeadlessHost
     public void PointerUp(Vector2 pixels) => Runtime.Input.SetPointerUp(pixels);
     public void Scroll(float notches) => Runtime.Input.AddScroll(notches);
     public void PressKey(Key key) => Runtime.Input.QueueKeyPress(key);
+    public void KeyDown(Key key) => Runtime.Input.SetKeyDown(key);
+    public void KeyUp(Key key) => Runtime.Input.SetKeyUp(key);
+
+    /// <summary>Holds a key down for a span of real time (its press in the first frame), then lets it go.</summary>
+    public void HoldKey(Key key, float seconds, float dt = DefaultFrame)
+    {
+        KeyDown(key);
+        RunFor(seconds, dt);
+        KeyUp(key);
+    }
+
+    // ---- the gamepad (takes effect at the next frame) ----
+
+    private GamepadButtons _padHeld;
+    private Vector2 _padStick;
+
+    /// <summary>Plugs the gamepad in with nothing pressed, or pulls it out.</summary>
+    public void PadConnect(bool connected = true)
+    {
+        if (!connected) { _padHeld = GamepadButtons.None; _padStick = Vector2.Zero; }
+        Runtime.Input.Gamepad.Set(connected, _padStick, _padHeld);
+    }
+
+    public void PadStick(Vector2 stick)
+    {
+        _padStick = stick;
+        Runtime.Input.Gamepad.Set(true, _padStick, _padHeld);
+    }
+
+    public void PadDown(GamepadButtons buttons)
+    {
+        _padHeld |= buttons;
+        Runtime.Input.Gamepad.Set(true, _padStick, _padHeld);
+    }
+
+    public void PadUp(GamepadButtons buttons)
+    {
+        _padHeld &= ~buttons;
+        Runtime.Input.Gamepad.Set(true, _padStick, _padHeld);
+    }
+
+    /// <summary>Presses and releases gamepad buttons between two frames.</summary>
+    public void PressPad(GamepadButtons buttons) => Runtime.Input.Gamepad.QueuePress(buttons);
 
     /// <summary>Holds the pointer at a point for a frame, then releases it there for a frame.</summary>
     public void Tap(Vector2 pixels, float dt = DefaultFrame)

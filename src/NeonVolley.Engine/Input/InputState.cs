@@ -3,13 +3,15 @@ using System.Numerics;
 namespace NeonVolley.Engine.Input;
 
 /// <summary>
-/// The primary pointer (left mouse button or first touch) and the keys, as seen during one frame.
-/// Positions are in pixels with the origin at the bottom-left corner and y growing upwards.
+/// The primary pointer (left mouse button or first touch), the keys and the first gamepad, as seen during one
+/// frame. Positions are in pixels with the origin at the bottom-left corner and y growing upwards.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<Key> _pressedThisFrame = new();
     private readonly HashSet<Key> _queuedKeys = new();
+    private readonly HashSet<Key> _keysDownNow = new();
+    private readonly HashSet<Key> _heldThisFrame = new();
     private bool _heldNow;
     private bool _pressQueued;
     private bool _releaseQueued;
@@ -23,6 +25,17 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
 
     public bool WasKeyPressed(Key key) => _pressedThisFrame.Contains(key);
+
+    /// <summary>The key is down this frame (a press and release since the last frame counts too).</summary>
+    public bool IsKeyHeld(Key key) => _heldThisFrame.Contains(key);
+
+    /// <summary>Any key went down this frame.</summary>
+    public bool AnyKeyPressed => _pressedThisFrame.Count > 0;
+
+    /// <summary>Hides a key press from the rest of the frame once something has acted on it.</summary>
+    public void ConsumeKey(Key key) => _pressedThisFrame.Remove(key);
+
+    public GamepadState Gamepad { get; } = new();
 
     // ---- fed by the host between frames ----
 
@@ -44,14 +57,25 @@ public sealed class InputState
 
     public void AddScroll(float notches) => _scrollQueued += notches;
 
+    /// <summary>A press with its release (a tap): pressed, and held, for the next frame only.</summary>
     public void QueueKeyPress(Key key) => _queuedKeys.Add(key);
 
-    /// <summary>After the interface has seen this frame's pointer and keys, hides them from the rest of the frame.</summary>
+    /// <summary>The key went down; repeats while it is held (the system's auto-repeat) are not new presses.</summary>
+    public void SetKeyDown(Key key)
+    {
+        if (_keysDownNow.Add(key)) _queuedKeys.Add(key);
+    }
+
+    public void SetKeyUp(Key key) => _keysDownNow.Remove(key);
+
+    /// <summary>After the interface has seen this frame's input, hides it from the rest of the frame.</summary>
     internal void HideFromGame()
     {
         PointerHeld = PointerPressed = PointerReleased = false;
         ScrollDelta = 0;
         _pressedThisFrame.Clear();
+        _heldThisFrame.Clear();
+        Gamepad.HideFromGame();
     }
 
     /// <summary>Turns what the host fed since the last frame into this frame's state.</summary>
@@ -65,7 +89,10 @@ public sealed class InputState
         ScrollDelta = _scrollQueued;
         _scrollQueued = 0;
         _pressedThisFrame.Clear();
-        foreach (var k in _queuedKeys) _pressedThisFrame.Add(k);
+        _heldThisFrame.Clear();
+        foreach (var k in _queuedKeys) { _pressedThisFrame.Add(k); _heldThisFrame.Add(k); }
+        foreach (var k in _keysDownNow) _heldThisFrame.Add(k);
         _queuedKeys.Clear();
+        Gamepad.BeginFrame();
     }
 }

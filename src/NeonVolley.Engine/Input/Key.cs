@@ -1,6 +1,6 @@
 namespace NeonVolley.Engine.Input;
 
-/// <summary>The keys the game listens to.</summary>
+/// <summary>The keys the game listens to. <see cref="Shift"/> stands for either shift key.</summary>
 public enum Key
 {
     Escape,
@@ -13,4 +13,12 @@ public enum Key
     Up,
     Down,
     Z,
+    Tab,
+    Shift,
+    R,
+    P,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 }

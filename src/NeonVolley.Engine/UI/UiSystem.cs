@@ -4,7 +4,10 @@ using NeonVolley.Engine.Scenes;
 
 namespace NeonVolley.Engine.UI;
 
-/// <summary>Lays out the interface and turns the pointer into clicks, slider drags and scrolling.</summary>
+/// <summary>
+/// Lays out the interface and turns the pointer into clicks, slider drags and scrolling, and the navigation
+/// keys into moves and clicks of the focus.
+/// </summary>
 public sealed class UiSystem
 {
     private const float DragThreshold = 24f; // reference units before a press on a list becomes a scroll
@@ -20,6 +23,9 @@ public sealed class UiSystem
 
     internal UiSystem(GameRuntime runtime) => _runtime = runtime;
 
+    /// <summary>The keyboard and gamepad focus.</summary>
+    public UiFocus Focus { get; } = new();
+
     /// <summary>Canvases in drawing order (lowest sort order first).</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -31,11 +37,13 @@ public sealed class UiSystem
             _canvases.Add(canvas);
             SortCanvases();
         }
+        if (c is UiFocusScope scope) Focus.Register(scope);
     }
 
     internal void Unregister(Component c)
     {
         if (c is Canvas canvas) _canvases.Remove(canvas);
+        if (c is UiFocusScope scope) Focus.Unregister(scope);
         if (ReferenceEquals(c, _pressedButton)) _pressedButton = null;
         if (ReferenceEquals(c, _draggedSlider)) _draggedSlider = null;
         if (ReferenceEquals(c, _pressedScroll)) _pressedScroll = null;
@@ -195,6 +203,8 @@ public sealed class UiSystem
             var scroll = FindUp<UiScrollView>(HitTest(input.PointerPosition));
             if (scroll is not null) scroll.Offset -= input.ScrollDelta * scroll.WheelStep;
         }
+
+        Focus.Process(input, _runtime.Time.RealTimeSinceStart);
     }
 
     private static float SliderCanvasX(UiSlider slider, Vector2 screen) => CanvasPoint(slider, screen).X;

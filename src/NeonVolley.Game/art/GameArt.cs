@@ -55,6 +55,9 @@ public static partial class GameArt
 
     public static Sprite ButtonWide { get; } = new("ButtonWide", InterfaceArt.PaintButton, aspect: 3f, nineSlice: InterfaceArt.FrameSlice);
 
+    /// <summary>Drawn over the focused button while the keys or a gamepad are in use.</summary>
+    public static Sprite FocusRing { get; } = new("FocusRing", InterfaceArt.PaintFocusRing, aspect: 1f, nineSlice: InterfaceArt.FrameSlice);
+
     public static Sprite SliderTrack { get; } = new("SliderTrack", InterfaceArt.PaintSliderTrack, aspect: 8f, nineSlice: 0.45f);
 
     public static Sprite SliderHandle { get; } = new("SliderHandle", InterfaceArt.PaintSliderHandle);
@@ -67,6 +70,9 @@ public static partial class GameArt
 
     public static Sprite LevelButtonLatest { get; } =
         new("LevelButtonLatest", c => InterfaceArt.PaintLevelButton(c, InterfaceArt.LevelState.Latest));
+
+    /// <summary>The application and window icon: a ball and a neon block.</summary>
+    public static Sprite AppIcon { get; } = new("AppIcon", AppIconArt.Paint);
 
     /// <summary>A plain white square, for tinted fills and overlays.</summary>
     public static Sprite Solid { get; } = new("Solid", c => c.Fill(Rgba.White));
@@ -92,6 +98,7 @@ public static partial class GameArt
         yield return Panel;
         yield return Button;
         yield return ButtonWide;
+        yield return FocusRing;
         yield return SliderTrack;
         yield return SliderHandle;
         foreach (var s in Icons) yield return s;
@@ -99,5 +106,6 @@ public static partial class GameArt
         yield return LevelButtonPassed;
         yield return LevelButtonLatest;
         yield return Solid;
+        yield return AppIcon;
     }
 }

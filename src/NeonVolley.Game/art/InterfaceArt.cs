@@ -48,6 +48,22 @@ internal static class InterfaceArt
         p.Stroke(Shapes.Circle(p.Cx, p.Cy, r * 0.92f), GameArt.Palette.Neon, MathF.Max(1f, m * 0.05f));
     }
 
+    /// <summary>
+    /// The keyboard focus ring: a bright rim with a soft neon halo, drawn over a button in a rectangle a little
+    /// larger than it, so the rim runs just outside the button's own frame.
+    /// </summary>
+    public static void PaintFocusRing(PixelCanvas canvas)
+    {
+        var p = new Painter(canvas);
+        float m = p.Min;
+        float inset = m * 0.1f, rim = MathF.Max(2f, m * 0.04f);
+        var edge = Shapes.RoundRect(p.Cx, p.Cy, p.W / 2f - inset, p.H / 2f - inset, NeonStyle.Corner(m) * 1.15f);
+        var band = Shapes.Outline(edge, rim / 2f);
+        p.Glow(band, GameArt.Palette.Neon.WithAlpha(0.8f), inset / 2.2f);
+        p.Stroke(edge, Lighten(GameArt.Palette.Neon, 0.45f), rim);
+        p.Stroke(edge, Rgba.White, rim * 0.45f);
+    }
+
     public enum LevelState { Locked, Passed, Latest }
 
     public static void PaintLevelButton(PixelCanvas canvas, LevelState state)

@@ -6,10 +6,11 @@ using NeonVolley.Engine.UI;
 namespace NeonVolley.Game.Play;
 
 /// <summary>
-/// Fits the play scene to screens clearly narrower than 9:16: once, at the start, it widens the camera's view
+/// Fits the play scene to screens clearly narrower than 9:16: at the start it widens the camera's view
 /// and moves the two bars' elements to fixed heights. On 9:16 and wider screens the scene's layout stands.
+/// A window can change shape at any moment, so the fit is made again whenever the screen's size changes.
 /// </summary>
-public class CameraSizeController : Component
+public partial class CameraSizeController : Component
 {
     /// <summary>The shape the scene is laid out for.</summary>
     public const float DesignAspect = 0.5625f;
@@ -32,16 +33,22 @@ public class CameraSizeController : Component
 
     protected override void OnStart()
     {
+        RememberSceneLayout();
         var screen = RuntimeOrThrow.Screen;
         float aspect = (float)screen.Width / screen.Height;
         if (aspect / DesignAspect >= NarrowThreshold) return;
+        ApplyNarrowLayout();
+    }
 
+    private void ApplyNarrowLayout()
+    {
         Owner.GetComponent<Camera>()!.OrthographicSize = NarrowOrthographicSize;
         MoveToHeight(StatusBar_Group, posY_StatusBar);
         MoveToHeight(PauseButton, posy_PauseButton);
         MoveToHeight(CallBackButton, posY_CallBackButton);
         MoveToHeight(PowerUpButton, posY_PowerUpButton);
         MoveToHeight(BottomSlider, posY_BottomSlider);
+        _narrowApplied = true;
     }
 
     private static void MoveToHeight(SceneObject element, float anchoredY)

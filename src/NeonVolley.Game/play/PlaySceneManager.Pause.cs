@@ -93,8 +93,8 @@ public partial class PlaySceneManager
     }
 
     /// <summary>
-    /// The desktop's ways into and out of the pause menu: Esc toggles it (closing an open question first),
-    /// and a window that loses focus pauses as the pause button would.
+    /// The desktop's ways into and out of the pause menu: Esc, P or a gamepad's Start toggle it (closing an
+    /// open question first), B backs out of it, and a window that loses focus pauses as the pause button would.
     /// </summary>
     private void CheckPauseKeys()
     {
@@ -108,10 +108,22 @@ public partial class PlaySceneManager
             PauseMenu_Open();
             return;
         }
-        if (!Input.WasKeyPressed(Key.Escape)) return;
+        if (!PauseKeyPressed()) return;
         if (RestartQuestionContainer.ActiveSelf) PauseMenu_RestartQuestionNo();
         else if (MenuQuestionContainer.ActiveSelf) PauseMenu_MenuQuestionNo();
         else if (PauseMenuContainer.ActiveSelf) PauseMenu_Continue();
         else if (!UIOpen) PauseMenu_Open();
+    }
+
+    // B is the recall while playing; over a panel it is the way back, and then it must not recall as well.
+    private bool PauseKeyPressed()
+    {
+        var pad = Input.Gamepad;
+        if (UIOpen && pad.WasPressed(GamepadButtons.B))
+        {
+            pad.Consume(GamepadButtons.B);
+            return true;
+        }
+        return Input.WasKeyPressed(Key.Escape) || Input.WasKeyPressed(Key.P) || pad.WasPressed(GamepadButtons.Start);
     }
 }

@@ -61,6 +61,15 @@ public static class MenuSceneBuilder
         var popups = new MenuPopups();
         MenuTopBar.Build(canvasObject, menu, popups);
 
+        // The whole menu is one focus scope; the keys reach the top bar and the page in view.
+        var levelsButton = pages.FindChild(MenuMainPage.LevelsButtonName)!.GetComponent<UiButton>()!;
+        canvasObject.AddComponent<UiFocusScope>().DefaultButton = levelsButton;
+        var focus = canvasObject.AddComponent<MenuFocus>();
+        focus.Menu = menu;
+        focus.Pages = switcher;
+        focus.LevelsButton = levelsButton;
+        focus.ShopButton = pages.FindChild(MenuMainPage.ShopButtonName)!.GetComponent<UiButton>()!;
+
         animator.OnInteger(MenuSceneManager.CurrentMenuParameter, switcher.Show);
         animator.OnTrigger(FreeGold.GetGoldPlusTrigger, popups.GoldPlus.Play);
         animator.OnTrigger(VideoReward.VideoAdPlusTrigger, popups.VideoAdPlus.Play);

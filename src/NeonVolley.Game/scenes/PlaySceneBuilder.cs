@@ -25,6 +25,7 @@ public static class PlaySceneBuilder
         // Controller first: its start step fills the pools before the block field's start places blocks.
         var controllerObject = scene.Add(new SceneObject(PlaySceneManager.ObjectName));
         var manager = controllerObject.AddComponent<PlaySceneManager>();
+        controllerObject.AddComponent<AimingKeys>();
         var blockManager = controllerObject.AddComponent<BlockManager>();
         var pooler = controllerObject.AddComponent<ObjectPooler>();
         if (EndlessMode.Active) EndlessSceneParts.AddTo(controllerObject);

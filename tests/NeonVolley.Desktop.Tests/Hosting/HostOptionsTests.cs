@@ -8,7 +8,7 @@ public class HostOptionsTests
     [Fact]
     public void Reads_every_flag()
     {
-        var o = HostOptions.Parse(["--data-dir", "/tmp/nv", "--size", "720x1280", "--screenshot", "a.png", "--frames", "90", "--demo", "--script", "s.txt", "--balls", "800"]);
+        var o = HostOptions.Parse(["--data-dir", "/tmp/nv", "--size", "720x1280", "--screenshot", "a.png", "--frames", "90", "--demo", "--script", "s.txt", "--balls", "800", "--fps", "90"]);
         Assert.Equal("/tmp/nv", o.DataDir);
         Assert.Equal((720, 1280), o.Size);
         Assert.Equal("a.png", o.ScreenshotPath);
@@ -17,6 +17,7 @@ public class HostOptionsTests
         Assert.Equal("s.txt", o.ScriptPath);
         Assert.True(o.Deterministic);
         Assert.Equal(800, o.Balls);
+        Assert.Equal(90, o.Fps);
     }
 
     [Fact]
@@ -37,6 +38,8 @@ public class HostOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--screenshot", "--demo")]
     [InlineData("--fullscreen")]
+    [InlineData("--fps", "5")]
+    [InlineData("--fps", "fast")]
     public void Refuses_bad_arguments_with_a_message(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => HostOptions.Parse(args));

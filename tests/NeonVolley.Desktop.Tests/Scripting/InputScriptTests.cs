@@ -41,7 +41,12 @@ public class InputScriptTests
     [InlineData("at -1 quit", 1)]
     [InlineData("at 1 jump", 1)]
     [InlineData("at 1 down 5", 1)]
-    [InlineData("at 1 key Tab", 1)]
+    [InlineData("at 1 key F12", 1)]
+    [InlineData("at 1 keydown", 1)]
+    [InlineData("at 1 pad Q", 1)]
+    [InlineData("at 1 pad None", 1)]
+    [InlineData("at 1 stick 1.5 0", 1)]
+    [InlineData("at 1 stick 0", 1)]
     [InlineData("at 1 quit\n\nat 2 click", 3)]
     [InlineData("at 1 move NaN 3", 1)]
     public void Names_the_bad_line(string text, int line)

@@ -89,6 +89,29 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void Held_keys_and_the_gamepad_reach_the_game_as_the_devices_would()
+    {
+        var (runtime, _) = RuntimeWithButton();
+        var player = new ScriptPlayer(InputScript.Parse(
+            "at 0 keydown Left\nat 0 paddown DPadUp\nat 0 stick -0.5 1\nat 0.1 keyup left\nat 0.1 padup dpadup\nat 0.1 pad A"));
+        player.BeforeFrame(runtime, Area, 0);
+        runtime.Tick(DesktopHost.FixedFrameSeconds);
+        var pad = runtime.Input.Gamepad;
+        Assert.True(runtime.Input.WasKeyPressed(Key.Left) && pad.WasPressed(GamepadButtons.DPadUp));
+        Assert.Equal(new Vector2(-0.5f, 1f), pad.LeftStick);
+        player.BeforeFrame(runtime, Area, 0.05);
+        runtime.Tick(DesktopHost.FixedFrameSeconds);
+        Assert.True(runtime.Input.IsKeyHeld(Key.Left) && pad.IsHeld(GamepadButtons.DPadUp));
+        Assert.False(runtime.Input.WasKeyPressed(Key.Left));
+
+        player.BeforeFrame(runtime, Area, 0.1);
+        runtime.Tick(DesktopHost.FixedFrameSeconds);
+        Assert.False(runtime.Input.IsKeyHeld(Key.Left) || pad.IsHeld(GamepadButtons.DPadUp));
+        Assert.True(pad.WasPressed(GamepadButtons.A));
+        Assert.Equal(new Vector2(-0.5f, 1f), pad.LeftStick);
+    }
+
+    [Fact]
     public void Clicking_a_missing_object_is_a_logged_failure()
     {
         var (runtime, button) = RuntimeWithButton();

@@ -44,8 +44,22 @@ internal static class DesktopRun
         return result;
     }
 
-    /// <summary>Runs the executable on a data folder the caller owns (and removes).</summary>
+    /// <summary>Runs the executable to its end on a data folder the caller owns (and removes).</summary>
     public static Result RunIn(string dataDir, params string[] args)
+    {
+        using var process = Start(dataDir, args);
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The desktop executable ran longer than {Timeout.TotalSeconds} s.\n{stderr.Result}");
+        }
+        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>Starts the desktop executable with its output redirected, for tests that look at it while it runs.</summary>
+    public static Process Start(string dataDir, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
@@ -61,14 +75,6 @@ internal static class DesktopRun
         // The player's own save must never be touched by a test.
         start.Environment["NEONVOLLEY_DATA_DIR"] = dataDir;
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The desktop executable did not start.");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The desktop executable ran longer than {Timeout.TotalSeconds} s.\n{stderr.Result}");
-        }
-        return new Result(process.ExitCode, stdout.Result + stderr.Result);
+        return Process.Start(start) ?? throw new InvalidOperationException("The desktop executable did not start.");
     }
 }

@@ -56,18 +56,11 @@ public class FolderInUseWindowTests(ITestOutputHelper output)
 
     private static Process StartFirstGame(string dataDir)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NeonVolley.Desktop.dll"));
-        foreach (string a in new[] { "--size", "540x960", "--data-dir", dataDir }) start.ArgumentList.Add(a);
-        start.Environment["NEONVOLLEY_DATA_DIR"] = dataDir;
-        var process = Process.Start(start)!;
+        var process = DesktopRun.Start(dataDir, "--size", "540x960");
         process.ErrorDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
         return process;
     }
 

@@ -31,3 +31,13 @@ public sealed class GameWindowFactAttribute : FactAttribute
             WindowFactAttribute.SkipWith(this, test, "the game registers no first scene yet; only the demo scene can be shown");
     }
 }
+
+/// <summary>A window test that sends real X input with xdotool; skipped where there is no display or no xdotool.</summary>
+public sealed class RealInputWindowFactAttribute : FactAttribute
+{
+    public RealInputWindowFactAttribute([CallerMemberName] string test = "")
+    {
+        if (DesktopRun.NoDisplayReason() is { } reason) WindowFactAttribute.SkipWith(this, test, reason);
+        else if (Xdotool.Missing) WindowFactAttribute.SkipWith(this, test, "xdotool is not installed (.ci/run installs it)");
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonVolley.Engine.Input;
 using NeonVolley.Engine.Hosting;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
@@ -10,11 +11,13 @@ public class ModalCanvasTests
 {
     private sealed class PointerWatcher : Component
     {
-        public int Presses, Releases;
+        public int Presses, Releases, Keys, PadPresses;
         protected internal override void OnUpdate()
         {
             if (Input.PointerPressed) Presses++;
             if (Input.PointerReleased) Releases++;
+            if (Input.WasKeyPressed(Key.Space) || Input.IsKeyHeld(Key.Left)) Keys++;
+            if (Input.Gamepad.WasPressed(GamepadButtons.A)) PadPresses++;
         }
     }
 
@@ -50,5 +53,23 @@ public class ModalCanvasTests
 
         host.Tap(new Vector2(100, 100));
         Assert.Equal((1, 1), (watcher.Presses, watcher.Releases));
+    }
+
+    [Fact]
+    public void Nor_any_key_or_gamepad_button_and_once_it_is_gone_they_reach_game_code_again()
+    {
+        var (host, panel, watcher, _) = Scene();
+        host.PressKey(Key.Space);
+        host.KeyDown(Key.Left);
+        host.PressPad(GamepadButtons.A);
+        host.StepFrame();
+        Assert.Equal((0, 0), (watcher.Keys, watcher.PadPresses));
+
+        panel.SetActive(false);
+        host.StepFrame(); // the frame the panel went in still belongs to it
+        host.PressPad(GamepadButtons.A);
+        host.StepFrame();
+        Assert.True(watcher.Keys > 0);
+        Assert.Equal(1, watcher.PadPresses);
     }
 }

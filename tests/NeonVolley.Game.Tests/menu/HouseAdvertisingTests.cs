@@ -156,4 +156,25 @@ public sealed class HouseAdvertisingTests : MenuSceneTest
         Assert.Equal(1f, Host.Runtime.Time.TimeScale);
         Assert.NotEqual(at, ball.Position);
     }
+
+    [Fact]
+    public void The_keys_reach_the_panels_close_buttons_only_and_move_on_to_the_wide_one_once_the_reward_is_in()
+    {
+        OpenMenu();
+        Host.RunFor(1.2f);
+        Host.Click("VideoAd");
+        Host.StepFrame();
+        var focus = Host.Runtime.Ui.Focus;
+        Assert.Equal("HouseAd_Close", focus.Focused?.Owner.Name);
+
+        Host.RunFor(5.2f);
+        Assert.Equal("HouseAd_Continue", focus.Focused?.Owner.Name);
+        Host.PressKey(Engine.Input.Key.Enter);
+        Host.StepFrame();
+
+        Assert.Null(Host.Find("HouseAd"));
+        Assert.Equal(100, Informations.TotalGold);
+        Host.StepFrame();
+        Assert.Equal("Main_LevelsButton", focus.Focused?.Owner.Name); // back to the menu, where the focus was
+    }
 }

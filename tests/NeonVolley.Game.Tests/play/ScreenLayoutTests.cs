@@ -73,6 +73,28 @@ public sealed class ScreenLayoutTests : GameStateTest
         Assert.True(ScreenRect(scene, "BottomSlider").Y >= 0);
     }
 
+    [Fact]
+    public void A_window_that_changes_shape_mid_level_gets_the_fit_of_its_new_shape_and_back()
+    {
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
+        var design = Positions(scene);
+        var screen = scene.Host.Runtime.Screen;
+
+        (screen.Width, screen.Height) = (1080, 2340);
+        scene.Host.StepFrame();
+        Assert.Equal(23.4f, scene.Manager.cam.OrthographicSize);
+        Assert.Equal([-405f, -400f, 206f, 206f, 206f], Positions(scene).Select(p => p.Y));
+
+        (screen.Width, screen.Height) = (1080, 2200);   // still narrow: nothing moves again
+        scene.Host.StepFrame();
+        Assert.Equal(23.4f, scene.Manager.cam.OrthographicSize);
+
+        (screen.Width, screen.Height) = (1200, 1600);
+        scene.Host.StepFrame();
+        Assert.Equal(21f, scene.Manager.cam.OrthographicSize);
+        Assert.Equal(design, Positions(scene));
+    }
+
     private static List<Vector2> Positions(PlayTestScene scene) =>
         Elements(scene).Select(e => e.GetComponent<UiRect>()!.AnchoredPosition).ToList();
 

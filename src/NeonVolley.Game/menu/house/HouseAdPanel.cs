@@ -53,6 +53,8 @@ internal sealed class HouseAdPanel : Component
         {
             if (CountdownLabel is not null) CountdownLabel.Text = "Reward earned";
             ContinueButton?.SetActive(true);
+            // The keys move on to the wide button that now says the reward is in.
+            if (ContinueButton?.GetComponent<UiButton>() is { } wide) Runtime?.Ui.Focus.Focus(wide);
             OnReward?.Invoke();
         }
         else if (CountdownLabel is not null)

@@ -20,6 +20,7 @@ internal static class HouseAdPanelBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
         canvas.BlocksGameInput = true;
+        var scope = root.AddComponent<UiFocusScope>();
         var panel = root.AddComponent<HouseAdPanel>();
         panel.Kind = kind;
         panel.OnReward = onReward;
@@ -44,6 +45,7 @@ internal static class HouseAdPanelBuilder
         // A video can be closed at once (giving up the reward); an interstitial only after its countdown.
         close.SetActive(kind == HouseAdKind.RewardedVideo);
         panel.CloseButton = close;
+        scope.DefaultButton = close.GetComponent<UiButton>();
 
         if (kind == HouseAdKind.RewardedVideo)
         {

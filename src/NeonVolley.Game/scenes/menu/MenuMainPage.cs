@@ -14,6 +14,7 @@ internal static class MenuMainPage
     public const string SoundButtonName = "Main_SoundButton";
     public const string QuitButtonName = "Main_QuitButton";
     public const string EndlessButtonName = "Main_EndlessButton";
+    public const string VersionLabelName = "Main_Version";
 
     public static SceneObject Build(SceneObject pages, MenuSceneManager menu)
     {
@@ -51,6 +52,10 @@ internal static class MenuMainPage
 
         var quit = MenuUi.IconButton(page, QuitButtonName, GameIcon.Close, GameArt.Palette.Danger, menu.Main_QuitButton);
         MenuUi.Rect(quit).Place(new Vector2(0.5f, 0), new Vector2(140, 120), new Vector2(190, 190), new Vector2(0.5f, 0));
+
+        // Small and dim in the corner: there when a player reports a problem, out of the way otherwise.
+        var version = MenuUi.Label(page, VersionLabelName, "v" + GameVersion.Text, 38, GameArt.Palette.TextDim, TextAlign.BottomRight);
+        MenuUi.Rect(version.Owner).Place(new Vector2(1, 0), new Vector2(-28, 22), new Vector2(400, 56), new Vector2(1, 0));
         return page;
     }
 }

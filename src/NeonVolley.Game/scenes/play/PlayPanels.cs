@@ -11,7 +11,8 @@ namespace NeonVolley.Game.Scenes;
 
 /// <summary>
 /// The screens over the field: the pause menu with its two questions, the success screen and the fail screen.
-/// Each dims the whole screen and takes the pointer, so nothing beneath can be pressed.
+/// Each dims the whole screen and takes the pointer, so nothing beneath can be pressed, and each is a focus
+/// scope: the keys and the gamepad move between its buttons, starting on the one Enter should press.
 /// </summary>
 internal sealed class PlayPanels
 {
@@ -34,7 +35,7 @@ internal sealed class PlayPanels
         var (pause, pauseBox) = Screen(canvas, "PauseMenuContainer", new Vector2(700f, 940f), Palette.Neon);
         Title(pauseBox, "PAUSED", Palette.Neon);
         var levelPause = LevelLabel(pauseBox);
-        PlayUi.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, Palette.Success.WithAlpha(0.8f), manager.PauseMenu_Continue);
+        Default(pause, PlayUi.TextButton(pauseBox, "ContinueButton", "CONTINUE", Centre, new Vector2(0f, 120f), WideButton, Palette.Success.WithAlpha(0.8f), manager.PauseMenu_Continue));
         PlayUi.TextButton(pauseBox, "RestartButton", "RESTART", Centre, new Vector2(0f, -40f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Restart);
         PlayUi.TextButton(pauseBox, "MenuButton", "MENU", Centre, new Vector2(0f, -200f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_Menu);
         var sound = PlayUi.Button(pauseBox, "SoundButton", Centre, new Vector2(0f, -355f), new Vector2(130f, 130f),
@@ -49,7 +50,7 @@ internal sealed class PlayPanels
         var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 720f), Palette.Success);
         Title(successBox, "LEVEL CLEARED", Palette.Success);
         var levelSuccess = LevelLabel(successBox);
-        PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, -20f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel);
+        Default(success, PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, -20f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel));
         PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -190f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), Palette.Danger);
@@ -62,7 +63,8 @@ internal sealed class PlayPanels
         PlayUi.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-44f, -40f), 40f);
         PlayUi.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
             Palette.Text, Centre, new Vector2(20f, -42f), new Vector2(100f, 50f), bold: true);
-        PlayUi.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel);
+        // Not keep playing: a player pressing Enter without looking should not spend gold.
+        Default(fail, PlayUi.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel));
         PlayUi.TextButton(failBox, "FailMenuButton", "MENU", Centre, new Vector2(0f, -230f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         return new PlayPanels
@@ -84,6 +86,7 @@ internal sealed class PlayPanels
     {
         var screen = PlayUi.Stretched(canvas, name);
         PlayUi.Image(screen, null, Dim, raycastTarget: true);
+        screen.AddComponent<UiFocusScope>();
         var box = PlayUi.Rect(screen, "Box", Centre, Vector2.Zero, boxSize);
         PlayUi.Image(box, GameArt.Panel, Rgba.Lerp(Palette.PanelFill, accent.WithAlpha(1f), 0.12f));
         return (screen, box);
@@ -100,7 +103,10 @@ internal sealed class PlayPanels
         var (screen, box) = Screen(canvas, name, new Vector2(720f, 440f), Palette.Neon);
         PlayUi.Label(box, "Question", question, 56f, Palette.Text, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(580f, 90f), bold: true);
         PlayUi.TextButton(box, buttonPrefix + "YesButton", "YES", Centre, new Vector2(-150f, -80f), new Vector2(250f, 120f), Palette.Danger.WithAlpha(0.7f), yes);
-        PlayUi.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no);
+        // The safe answer is the default: Enter on a question that just came up keeps the level going.
+        Default(screen, PlayUi.TextButton(box, buttonPrefix + "NoButton", "NO", Centre, new Vector2(150f, -80f), new Vector2(250f, 120f), Palette.Success.WithAlpha(0.7f), no));
         return screen;
     }
+
+    private static void Default(SceneObject screen, UiButton button) => screen.GetComponent<UiFocusScope>()!.DefaultButton = button;
 }

@@ -26,6 +26,8 @@ internal sealed class PlaySceneAnimations : Component
     private bool _pulsing;
     private float _pulseTime;
     private Rgba _borderColour;
+    // The screen and view the power-up's burst was placed for; a resize moves the button it belongs to.
+    private (int, int, float) _placedFor;
 
     public PlaySceneManager Manager = null!;
     public PlayBanners Banners = null!;
@@ -43,10 +45,20 @@ internal sealed class PlaySceneAnimations : Component
         Manager.Border_Animator.OnBool("OneRowToDie", SetBorderWarning);
     }
 
-    protected override void OnStart() => PlaceAt(PowerUpParticles.Owner, PowerUpButton);
+    protected override void OnStart() => PlacePowerUpBurst();
+
+    private void PlacePowerUpBurst()
+    {
+        var screen = RuntimeOrThrow.Screen;
+        var placedFor = (screen.Width, screen.Height, Manager.cam.OrthographicSize);
+        if (placedFor == _placedFor) return;
+        _placedFor = placedFor;
+        PlaceAt(PowerUpParticles.Owner, PowerUpButton);
+    }
 
     protected override void OnUpdate()
     {
+        PlacePowerUpBurst();
         float dt = Time.UnscaledDeltaTime;
         foreach (var (key, tween) in _tweens)
         {
