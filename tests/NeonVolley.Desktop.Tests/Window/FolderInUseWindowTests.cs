@@ -50,19 +50,25 @@ public class FolderInUseWindowTests(ITestOutputHelper output)
         {
             first.Kill(entireProcessTree: true);
             first.WaitForExit();
+            File.Delete(FirstGameScript(dataDir));
             try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
     }
 
     private static Process StartFirstGame(string dataDir)
     {
-        var process = DesktopRun.Start(dataDir, "--size", "540x960");
+        // A scripted run (it writes no window settings) that waits for an object that never comes.
+        string script = FirstGameScript(dataDir);
+        File.WriteAllText(script, "at 0 wait NoSuchObject 120\n");
+        var process = DesktopRun.Start(dataDir, "--size", "540x960", "--script", script);
         process.ErrorDataReceived += (_, _) => { };
         process.OutputDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         process.BeginOutputReadLine();
         return process;
     }
+
+    private static string FirstGameScript(string dataDir) => dataDir + ".first-game-script.txt";
 
     private static string ReadShared(string path)
     {
