@@ -39,8 +39,9 @@ string version = GameVersion.Text;
 var clock = Stopwatch.StartNew();
 
 var icons = IconSet.Paint();
-icons.WriteAll(Path.Combine(output, "icons"));
-Console.WriteLine($"Icons: {Path.Combine(output, "icons")}");
+string iconFolder = Path.Combine(output, "icons");
+icons.WriteAll(iconFolder);
+Console.WriteLine($"Icons: {iconFolder}");
 if (iconsOnly) return 0;
 
 string distribution = Path.Combine(AppContext.BaseDirectory, "Distribution");
@@ -52,7 +53,7 @@ foreach (var platform in platforms)
     string archive = Path.Combine(output, platform.ArchiveName(version));
     try
     {
-        GamePublisher.Publish(repoRoot, platform, publish);
+        GamePublisher.Publish(repoRoot, platform, publish, iconFolder);
         new ReleaseLayout(platform, version, distribution, icons).Stage(publish, stage);
         ArchiveWriter.Write(platform, stage, archive);
     }

@@ -50,26 +50,10 @@ public sealed class SaveCompatibilityTests : GameStateTest
     [Fact]
     public void Todays_build_writes_the_first_release_save_byte_for_byte()
     {
-        SetStore(Written);
+        Written.Apply();
 
         SaveManager.SaveGame();
 
         Assert.Equal(File.ReadAllBytes(Path.Combine(SavesFolder, "GameData-1.0.0.obi")), File.ReadAllBytes(SavePath));
-    }
-
-    private static void SetStore(StoreValues v)
-    {
-        Informations.GameRanOnThisDeviceBefore = v.GameRanOnThisDeviceBefore;
-        Informations.UserID = v.UserID;
-        Informations.HighScore = v.HighScore;
-        Informations.TotalGold = v.TotalGold;
-        Informations.LatestLevel = v.LatestLevel;
-        Informations.SoundOn = v.SoundOn;
-        Informations.BallSkinOwnedList = [.. v.BallSkins!.Split(',').Select(int.Parse)];
-        Informations.CurrentBallSkin = v.CurrentBallSkin;
-        Informations.GetGold_LastCollectedTime = new DateTime(v.GetGoldTicks);
-        Informations.GetGoldReady = v.GetGoldReady;
-        Informations.RewardedAd_LastCollectedTime = new DateTime(v.RewardedAdTicks);
-        Informations.RewardedAdReady = v.RewardedAdReady;
     }
 }

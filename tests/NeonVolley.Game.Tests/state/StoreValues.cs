@@ -47,4 +47,21 @@ internal sealed record StoreValues(
         Informations.RewardedAd_LastCollectedTime = new DateTime(2023, 12, 31, 23, 59, 59).AddTicks(9999999);
         Informations.RewardedAdReady = false;
     }
+
+    /// <summary>Puts these values into the store, as a load would.</summary>
+    public void Apply()
+    {
+        Informations.GameRanOnThisDeviceBefore = GameRanOnThisDeviceBefore;
+        Informations.UserID = UserID;
+        Informations.HighScore = HighScore;
+        Informations.TotalGold = TotalGold;
+        Informations.LatestLevel = LatestLevel;
+        Informations.SoundOn = SoundOn;
+        Informations.BallSkinOwnedList = BallSkins is null ? null : [.. BallSkins.Split(',').Select(int.Parse)];
+        Informations.CurrentBallSkin = CurrentBallSkin;
+        Informations.GetGold_LastCollectedTime = new DateTime(GetGoldTicks);
+        Informations.GetGoldReady = GetGoldReady;
+        Informations.RewardedAd_LastCollectedTime = new DateTime(RewardedAdTicks);
+        Informations.RewardedAdReady = RewardedAdReady;
+    }
 }

@@ -15,7 +15,7 @@ internal static class GamePublisher
         "-p:DebugSymbols=false",
     ];
 
-    public static void Publish(string repoRoot, ReleasePlatform platform, string outputFolder)
+    public static void Publish(string repoRoot, ReleasePlatform platform, string outputFolder, string iconFolder)
     {
         if (Directory.Exists(outputFolder)) Directory.Delete(outputFolder, recursive: true);
         string project = Path.Combine(repoRoot, "src", "NeonVolley.Desktop", "NeonVolley.Desktop.csproj");
@@ -23,6 +23,10 @@ internal static class GamePublisher
         foreach (var arg in new[] { "publish", project, "-c", "Release", "-r", platform.Rid, "--self-contained", "true", "-o", outputFolder })
             start.ArgumentList.Add(arg);
         foreach (var property in Properties) start.ArgumentList.Add(property);
+        // Only the SDK on Windows can write the icon into the executable's resources; elsewhere the .exe keeps
+        // the default one and the window still gets the game's icon at run time.
+        if (platform.IsWindows && OperatingSystem.IsWindows())
+            start.ArgumentList.Add($"-p:ApplicationIcon={Path.Combine(iconFolder, "NeonVolley.ico")}");
         using var process = Process.Start(start) ?? throw new InvalidOperationException("dotnet publish did not start.");
         process.WaitForExit();
         if (process.ExitCode != 0)
