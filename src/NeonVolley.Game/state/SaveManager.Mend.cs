@@ -1,11 +1,9 @@
-using System.Globalization;
+using NeonVolley.Game.State.Files;
 
 namespace NeonVolley.Game.State;
 
 public static partial class SaveManager
 {
-    private const string UnreadableSuffix = ".unreadable-";
-
     /// <summary>
     /// Start-up's load, which never stops start-up. Returns the one log line that says what was not as expected,
     /// or null when the save read (or there is none and no backup either: a first run).
@@ -90,31 +88,9 @@ public static partial class SaveManager
         return line + $"; restored the progress from {SaveFileLayout.BackupFileName}.";
     }
 
-    /// <summary>Anything at the path, a dangling link or a folder included.</summary>
-    private static bool Exists(string path) =>
-        File.Exists(path) || Directory.Exists(path) || new FileInfo(path).LinkTarget is not null;
+    private static bool Exists(string path) => UnreadableFile.Exists(path);
 
-    /// <summary>Renames the file (or link, or folder) to name.unreadable-(UTC time); says what was done, for the
-    /// log line. A link is moved itself: what it points at is never touched.</summary>
-    private static string KeepAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = path + UnreadableSuffix + stamp;
-        for (int n = 2; Exists(target); n++)
-            target = path + UnreadableSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
-                Directory.Move(path, target);
-            else
-                File.Move(path, target);
-            return $"kept it as {Path.GetFileName(target)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not move it aside ({e.Message.TrimEnd('.')})";
-        }
-    }
+    private static string KeepAside(string path) => UnreadableFile.KeepAside(path);
 
     /// <summary>Forgets what this run learnt about saving, as a new process would. Tests only.</summary>
     internal static void ForgetRunForTests()
