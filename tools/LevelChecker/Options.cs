@@ -1,18 +1,22 @@
 using System.Globalization;
+using NeonVolley.Tools.LevelChecker.Report;
 
 namespace NeonVolley.Tools.LevelChecker;
 
 /// <summary>The command line: which levels, how wide the bot's fan of angles is, how many processes play.</summary>
-internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int Jobs, bool Worker, string? LevelFolder)
+internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int Jobs, bool Worker, string? LevelFolder,
+    string? StarsFile = null)
 {
     public const int DefaultAngles = 15;
 
     public const string Usage =
-        "usage: LevelChecker [--levels A-B | --levels N] [--angles N] [--jobs J] [--level-folder DIR]\n" +
+        "usage: LevelChecker [--levels A-B | --levels N] [--angles N] [--jobs J] [--level-folder DIR] [--write-stars [FILE]]\n" +
         "  --levels A-B  levels to play (default: every level of the ball-count document)\n" +
         "  --angles N    launch angles the bot tries in a round, 10 to 170 degrees (default 15)\n" +
         "  --jobs J      levels played at once, each in its own process (default: half the cores)\n" +
         "  --level-folder DIR  check the documents in DIR (as LevelGenerator --out DIR writes them), not the shipped ones\n" +
+        "  --write-stars [FILE]  keep the rounds of every level won in the star table (default: the game's\n" +
+        "                Levels/LevelStars.json); levels lost lose their figure, levels not played keep theirs\n" +
         "  --worker      play the levels in this process and print one result line each (used by --jobs)";
 
     public static int DefaultJobs => Math.Max(1, Environment.ProcessorCount / 2);
@@ -24,6 +28,7 @@ internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int 
         int jobs = DefaultJobs;
         bool worker = false;
         string? levelFolder = null;
+        string? starsFile = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -33,10 +38,11 @@ internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int 
                 case "--jobs": jobs = ParseAtLeast(Value(args, ref i), 1, "--jobs"); break;
                 case "--worker": worker = true; break;
                 case "--level-folder": levelFolder = ExistingFolder(Value(args, ref i)); break;
+                case "--write-stars": starsFile = OptionalValue(args, ref i) ?? StarTableWriter.DefaultFile(); break;
                 default: throw new ArgumentException($"Unknown argument \"{args[i]}\".");
             }
         }
-        return new Options(first, last, angles, jobs, worker, levelFolder);
+        return new Options(first, last, angles, jobs, worker, levelFolder, starsFile);
     }
 
     /// <summary>The levels to play out of a set of <paramref name="levelCount"/>.</summary>
@@ -80,6 +86,9 @@ internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int 
             throw new ArgumentException($"{name} wants a whole number of at least {least}, not \"{text}\".");
         return value;
     }
+
+    private static string? OptionalValue(string[] args, ref int i) =>
+        i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
 
     private static string Value(string[] args, ref int i)
     {

@@ -44,4 +44,6 @@ Console.WriteLine();
 Console.Write(CheckReport.Curve(results));
 Console.WriteLine();
 Console.Write(CheckReport.Summary(results, clock.Elapsed));
+if (options.StarsFile is { } starsFile)
+    Console.WriteLine(StarTableWriter.Write(starsFile, results));
 return results.All(r => r.Passed) ? 0 : 1;

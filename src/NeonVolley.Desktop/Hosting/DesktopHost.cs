@@ -51,7 +51,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private FrameRenderer _renderer = null!;
     private IAudioOutput? _audio;
     private GameArea _area;
-    private bool _sizeChanged, _forceDraw = true, _presentedLastFrame;
+    private bool _sizeChanged, _forceDraw = true;
     private double? _resizeSettlesAt;
     private int _framesTicked;
     private bool _quitAfterDraw;
@@ -116,6 +116,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _devices = new DeviceInput(focused: IsActive);
         _fullScreen = new FullScreenSwitch(_graphics, Window, _log);
         _pacer = new FramePacer(() => Now, Sleep, _options.Fps ?? saved.Fps, _options.Deterministic, SdlNative.RefreshRate(Window.Handle));
+        if (!_options.Deterministic) _log.Info($"Frames: vsync where the display honours it, at most {_pacer.CapFps} a second.");
         base.Initialize();
     }
 
@@ -163,7 +164,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        _pacer.WaitForFrame(_presentedLastFrame, Mood);
+        _pacer.WaitForFrame(Mood);
         // What arrived while the loop slept is read now, not a frame later.
         SdlEventWatch.Pump();
         _stats?.BeginTick();
@@ -209,14 +210,11 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     private void DecideDraw()
     {
-        bool forced = _forceDraw || _options.Deterministic || _pacer.Probing || _quitAfterDraw || _events.TakeExposed();
+        bool forced = _forceDraw || _options.Deterministic || _quitAfterDraw || _events.TakeExposed();
         _forceDraw = false;
         bool draw = Mood != WindowMood.Hidden || forced;
         if (draw) draw = _redraw.ShouldDraw(Now, FrameSignature.Of(_runtime, _area), forced);
-        _presentedLastFrame = draw;
-        if (draw) return;
-        _pacer.Skipped();
-        SuppressDraw();
+        if (!draw) SuppressDraw();
     }
 
     private Rectangle CurrentBounds()
@@ -249,7 +247,6 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        _pacer.Presented();
         _stats?.EndFrame(_statsDetails);
         if (_firstFrameShown) return;
         // Start-up time as a player sees it: from the process start to the first picture on the screen.

@@ -21,7 +21,7 @@ public sealed class HostOptions
     /// <summary>Logs frame cost and allocation figures once a second.</summary>
     public bool Stats { get; private set; }
     public bool Help { get; private set; }
-    /// <summary>A frame rate cap asked for with --fps; null to use the setting (or vsync, else 60).</summary>
+    /// <summary>A frame rate cap asked for with --fps; null to use the setting, else the display's rate.</summary>
     public int? Fps { get; private set; }
     /// <summary>Every level starts with this many balls (for measuring); null for the levels' own counts.</summary>
     public int? Balls { get; private set; }
@@ -38,7 +38,7 @@ public sealed class HostOptions
         "  --script FILE         timed input steps for window tests\n" +
         "  --demo                open the engine demo scene\n" +
         "  --stats               log frame time and allocations once a second\n" +
-        "  --fps N               cap the frame rate at N (10 to 1000; default: the display's vsync, else 60)\n" +
+        "  --fps N               cap the frame rate at N (10 to 1000; default: the display's rate, at least 60)\n" +
         "  --balls N             every level starts with N balls (for measuring)\n" +
         "  --help                show this text";
 

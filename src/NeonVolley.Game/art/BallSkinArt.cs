@@ -18,6 +18,16 @@ internal static class BallSkinArt
         "Target", "Split", "Plasma", "Beach", "Plus", "Spectrum",
     ];
 
+    /// <summary>The colour each skin leaves in its trail: the colour it reads as from afar.</summary>
+    public static readonly Rgba[] TrailColours =
+    [
+        Rgba.FromBytes(230, 240, 255), Rgba.FromBytes(90, 240, 255), Rgba.FromBytes(255, 60, 220),
+        Rgba.FromBytes(255, 236, 60), Rgba.FromBytes(70, 255, 120), Rgba.FromBytes(220, 225, 240),
+        Rgba.FromBytes(255, 210, 50), Rgba.FromBytes(255, 60, 80), Rgba.FromBytes(255, 150, 30),
+        Rgba.FromBytes(255, 90, 220), Rgba.FromBytes(40, 160, 255), Rgba.FromBytes(190, 255, 40),
+        Rgba.FromBytes(160, 120, 255),
+    ];
+
     public static void Paint(PixelCanvas canvas, int skin)
     {
         var p = new Painter(canvas);

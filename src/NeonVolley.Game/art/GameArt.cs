@@ -71,6 +71,17 @@ public static partial class GameArt
     public static Sprite LevelButtonLatest { get; } =
         new("LevelButtonLatest", c => InterfaceArt.PaintLevelButton(c, InterfaceArt.LevelState.Latest));
 
+    /// <summary>A ball's trail: a streak from the ball (top) fading backwards (bottom).</summary>
+    public static Sprite BallTrail { get; } = new("BallTrail", EffectArt.PaintTrail, aspect: 0.25f);
+
+    /// <summary>The colour of each skin's trail, index = skin number.</summary>
+    public static IReadOnlyList<Rgba> BallTrailColours { get; } = BallSkinArt.TrailColours;
+
+    /// <summary>The shock ring of an explosion.</summary>
+    public static Sprite ShockRing { get; } = new("ShockRing", EffectArt.PaintRing);
+
+    /// <summary>A soft horizontal band: an explosion's flash along its row (turned for its column).</summary>
+    public static Sprite BeamGlow { get; } = new("BeamGlow", EffectArt.PaintBeam, aspect: 8f);
     /// <summary>The application and window icon: a ball and a neon block.</summary>
     public static Sprite AppIcon { get; } = new("AppIcon", AppIconArt.Paint);
 
@@ -106,6 +117,9 @@ public static partial class GameArt
         yield return LevelButtonPassed;
         yield return LevelButtonLatest;
         yield return Solid;
+        yield return BallTrail;
+        yield return ShockRing;
+        yield return BeamGlow;
         yield return AppIcon;
     }
 }

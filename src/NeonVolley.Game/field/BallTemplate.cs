@@ -2,6 +2,7 @@ using NeonVolley.Engine;
 using NeonVolley.Engine.Physics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Art;
+using NeonVolley.Game.Effects;
 
 namespace NeonVolley.Game.Field;
 
@@ -30,6 +31,7 @@ public static class BallTemplate
         SpriteParts.AddChild(root, "Shine", skinSprite, SpriteParts.Square(Radius * 2.6f), SortOrder - 1,
             Rgba.White.WithAlpha(0.35f), additive: true);
         SpriteParts.AddChild(root, "Skin", skinSprite, SpriteParts.Square(Radius * 2f), SortOrder);
+        BallTrail.AddTo(root, GameArt.BallTrail, SortOrder - 2);
 
         root.AddComponent<Ball>();
         return root;

@@ -53,6 +53,13 @@ public partial class Block : Component
     public WorldText text = null!;
     public bool laser_Touched;
 
+    /// <summary>The colour of each body sprite band (index = band − 1): the destruction burst takes it.</summary>
+    public Engine.Rgba[] BandColours = Array.Empty<Engine.Rgba>();
+    /// <summary>Where and in which frame a ball last struck, for the hit's sparks.</summary>
+    public Vector2 LastBallHitPoint;
+    public Vector2 LastBallHitNormal;
+    public long LastBallHitFrame = -1;
+
     /// <summary>The block's own collider: solid for normal and explosive blocks, a trigger for lasers.</summary>
     public BoxCollider2D BoxCollider => Owner.GetComponent<BoxCollider2D>()!;
 
@@ -115,6 +122,7 @@ public partial class Block : Component
         };
         spriteRenderer.Sprite = sprite;
         hitSpriteRenderer.Sprite = sprite;
+        if (band <= BandColours.Length && particleSystem_Explode is not null) particleSystem_Explode.Color = BandColours[band - 1];
     }
 
     /// <summary>A ball hit: the hit sound, the hit animation, and the damage.</summary>
@@ -182,6 +190,9 @@ public partial class Block : Component
         if (!BoxCollider.Enabled) return;
         var ball = contact.Other.GetComponent<Ball>();
         if (ball is null) return;
+        LastBallHitPoint = contact.Point;
+        LastBallHitNormal = contact.Normal;
+        LastBallHitFrame = Time.FrameCount;
         TakeDamage(ball.ball_CurrentDamage);
     }
 

@@ -197,6 +197,15 @@ public partial class BlockManager : Component
     private bool IsNormalOrExplosive(int x, int y) =>
         BlockAt(x, y) is { } b && (b.BlockType == Block.NormalType || b.BlockType == Block.ExplosiveBlockType);
 
+    /// <summary>True while any cell holds a normal or explosive block: what is left to win against.</summary>
+    public bool HoldsNormalOrExplosiveBlock()
+    {
+        for (int y = 0; y < Rows; y++)
+            for (int x = 0; x < Columns; x++)
+                if (IsNormalOrExplosive(x, y)) return true;
+        return false;
+    }
+
     public bool CheckIfFirstRowEmpty()
     {
         for (int x = 0; x < Columns; x++)

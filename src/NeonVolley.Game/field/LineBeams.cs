@@ -8,7 +8,6 @@ namespace NeonVolley.Game.Field;
 /// <summary>The row and column beams a laser or explosive block flashes across the field when it fires.</summary>
 public sealed class LineBeams
 {
-    private const float Thickness = 0.5f;
     private const int SortOrder = 25;
 
     private readonly SceneObject _owner;
@@ -22,20 +21,27 @@ public sealed class LineBeams
         _column = column;
     }
 
-    public static LineBeams AddTo(SceneObject owner, NeonVolley.Engine.Rgba colour)
+    /// <summary>Thin beams of a plain colour: a laser's sweep.</summary>
+    public static LineBeams AddTo(SceneObject owner, NeonVolley.Engine.Rgba colour) =>
+        AddTo(owner, "Beam", GameArt.Solid, colour, thickness: 0.5f, seconds: 0.25f, peak: 0.8f, SortOrder);
+
+    /// <summary>Beams of any picture drawn along a row (a column's beam is the same picture turned upright).</summary>
+    public static LineBeams AddTo(SceneObject owner, string name, Sprite sprite, NeonVolley.Engine.Rgba colour,
+        float thickness, float seconds, float peak, int sortOrder)
     {
-        var row = owner.AddChild(Beam("BeamRow", new Vector2(BlockManager.Columns * BlockManager.CellSize, Thickness), colour));
-        var column = owner.AddChild(Beam("BeamColumn", new Vector2(Thickness, BlockManager.Rows * BlockManager.CellSize), colour));
+        var row = owner.AddChild(Beam(name + "Row", sprite, new Vector2(BlockManager.Columns * BlockManager.CellSize, thickness), colour, seconds, peak, sortOrder));
+        var column = owner.AddChild(Beam(name + "Column", sprite, new Vector2(BlockManager.Rows * BlockManager.CellSize, thickness), colour, seconds, peak, sortOrder));
+        column.LocalRotationZ = 90f;
         return new LineBeams(owner, row, column);
     }
 
-    private static SceneObject Beam(string name, Vector2 size, NeonVolley.Engine.Rgba colour)
+    private static SceneObject Beam(string name, Sprite sprite, Vector2 size, NeonVolley.Engine.Rgba colour, float seconds, float peak, int sortOrder)
     {
         var beam = new SceneObject(name);
-        SpriteParts.Add(beam, GameArt.Solid, size, SortOrder, colour, additive: true);
+        SpriteParts.Add(beam, sprite, size, sortOrder, colour, additive: true);
         var flash = beam.AddComponent<SpriteFlash>();
-        flash.Duration = 0.25f;
-        flash.PeakAlpha = 0.8f;
+        flash.Duration = seconds;
+        flash.PeakAlpha = peak;
         return beam;
     }
 

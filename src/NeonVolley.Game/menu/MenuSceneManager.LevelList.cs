@@ -3,6 +3,7 @@ using System.Numerics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
 using NeonVolley.Game.State;
+using NeonVolley.Game.State.Progress;
 
 namespace NeonVolley.Game.Menu;
 
@@ -45,6 +46,8 @@ public sealed partial class MenuSceneManager
             {
                 image.Sprite = LevelButtonSprite_Locked;
             }
+            LevelButtonStars.Show(button, level < Informations.LatestLevel || ProgressStore.Current.Levels.ContainsKey(level),
+                ProgressStore.Current.Levels.TryGetValue(level, out var best) ? best.BestStars : 0);
             freePlaces--;
         }
 

@@ -14,6 +14,10 @@ public sealed partial class MenuSceneManager
     private const int PriceLabelChild = 1;
     private const int InUseMarkChild = 4;
 
+    /// <summary>A press on a skin that costs more than the gold held: the skin's number, then the trigger.</summary>
+    public const string RefusedSkinParameter = "RefusedSkin";
+    public const string SkinRefusedTrigger = "SkinRefused";
+
     public void Shop_SetSkinCosts()
     {
         int s = 0;
@@ -64,7 +68,13 @@ public sealed partial class MenuSceneManager
             SaveManager.SaveGame();
             return;
         }
-        if (Informations.TotalGold < SkinCost) return;
+        if (Informations.TotalGold < SkinCost)
+        {
+            // Nothing bought, played or saved; the scene says why.
+            Menu_Animator.SetInteger(RefusedSkinParameter, index);
+            Menu_Animator.SetTrigger(SkinRefusedTrigger);
+            return;
+        }
 
         PlayClickSound();
         OwnedListHolding(index)[index] = 1;

@@ -17,6 +17,7 @@ public partial class PlaySceneManager
         DidFirstBallTouch = false;
         Border_Animator.SetBool("OneRowToDie", false);
         FastForward_Timer = 6.0f;
+        RoundsUsed += 1;
 
         LaunchSingleBall(VisualBall);
         CurrentlyMovingBallList.Add(VisualBall);

@@ -8,13 +8,23 @@ public partial class PlaySceneManager
     /// <summary>Price of a power-up and of keep playing, in gold.</summary>
     public const int PowerUpPrice = 100;
     public const int KeepPlayingPrice = 100;
+    /// <summary>What each speed step adds to the game speed.</summary>
+    public const float FastForward_Step = 0.5f;
     /// <summary>Bottom rows that keep playing clears.</summary>
     public const int KeepPlayingClearedRows = 3;
 
     /// <summary>The power-up button: one extra damage point for every ball of the next launch.</summary>
+    /// <summary>Fired when a press on the power-up or keep playing finds too little gold, so the scene can say why.</summary>
+    public const string PowerUpRefusedTrigger = "PowerUpRefused";
+    public const string KeepPlayingRefusedTrigger = "KeepPlayingRefused";
+
     public void PowerUpBought()
     {
-        if (Informations.TotalGold < PowerUpPrice) return;
+        if (Informations.TotalGold < PowerUpPrice)
+        {
+            PlayScene_Animator.SetTrigger(PowerUpRefusedTrigger);
+            return;
+        }
         PlayClickSound();
         Informations.TotalGold -= PowerUpPrice;
         particleSystem_PowerUpButton.Play();
@@ -53,7 +63,7 @@ public partial class PlaySceneManager
         FastForward_Timer -= Time.DeltaTime;
         if (FastForward_Timer > 0f) return;
         PlayScene_Animator.SetTrigger("FastForward");
-        CurrentTimeScale += 0.5f;
+        CurrentTimeScale += FastForward_Step;
         Time.TimeScale = CurrentTimeScale;
         FastForward_Timer = CurrentTimeScale * FastForward_FixedTime;
     }
@@ -61,7 +71,11 @@ public partial class PlaySceneManager
     /// <summary>The keep-playing button of the fail screen.</summary>
     public void KeepPlaying_Check()
     {
-        if (Informations.TotalGold < KeepPlayingPrice) return;
+        if (Informations.TotalGold < KeepPlayingPrice)
+        {
+            PlayScene_Animator.SetTrigger(KeepPlayingRefusedTrigger);
+            return;
+        }
         if (Endless is { KeepPlayingUsed: true }) return;
         PlayClickSound();
         if (Endless is not null) Endless.KeepPlayingUsed = true;

@@ -38,6 +38,8 @@ public partial class PlaySceneManager
     public void PlayerWon()
     {
         int levelCount = Informations.LevelBallCount?.Count ?? 0;
+        int wonLevel = Informations.CurrentLevelInt;
+        int goldBefore = Informations.TotalGold;
         if (Informations.CurrentLevelInt < levelCount)
         {
             Informations.CurrentLevelInt += 1;
@@ -48,6 +50,7 @@ public partial class PlaySceneManager
             }
         }
         UpdateGoldUIHook();
+        KeepTheWin(wonLevel, Informations.TotalGold - goldBefore);
         UIOpen = true;
         SuccessContainer.SetActive(true);
         PlayScene_Animator.SetInteger("CurrentScreen", 1);

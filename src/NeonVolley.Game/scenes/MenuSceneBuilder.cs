@@ -59,7 +59,10 @@ public static class MenuSceneBuilder
         switcher.AddPage(MenuUi.Rect(MenuShopPage.Build(pages, menu)));
 
         var popups = new MenuPopups();
-        MenuTopBar.Build(canvasObject, menu, popups);
+        var goldEffects = MenuTopBar.Build(canvasObject, menu, popups);
+        var shop = canvasObject.AddComponent<ShopAffordability>();
+        shop.Menu = menu;
+        shop.GoldDisplay = goldEffects;
 
         // The whole menu is one focus scope; the keys reach the top bar and the page in view.
         var levelsButton = pages.FindChild(MenuMainPage.LevelsButtonName)!.GetComponent<UiButton>()!;

@@ -30,7 +30,7 @@ public static class PlaySceneBuilder
         var pooler = controllerObject.AddComponent<ObjectPooler>();
         if (EndlessMode.Active) EndlessSceneParts.AddTo(controllerObject);
         pooler.SkinSpritesList = new List<Sprite>(GameArt.BallSkins);
-        pooler.BlockPrefab = new Template("Block", () => BlockSquash.AddTo(BlockTemplate.Build()));
+        pooler.BlockPrefab = BlockTemplate.Create();
         FieldSceneParts.AddBlockSounds(controllerObject, blockManager);
         var click = controllerObject.AddChild(new SceneObject("ClickSound")).AddComponent<AudioSource>();
         click.Clip = GameSounds.Click;
@@ -41,7 +41,7 @@ public static class PlaySceneBuilder
         var statusBar = PlayStatusBar.Build(canvasObject, manager);
         var bottomBar = PlayBottomBar.Build(canvasObject, manager);
         var banners = PlayBanners.Build(canvasObject, statusBar);
-        var panels = PlayPanels.Build(canvasObject, manager);
+        var panels = PlayPanels.Build(canvasObject, manager, statusBar.GoldDisplay);
 
         var powerUpParticles = scene.Add(new SceneObject("PowerUpButtonParticles")).AddComponent<ParticleEffect>();
         powerUpParticles.Color = Palette.Gold;
@@ -89,5 +89,22 @@ public static class PlaySceneBuilder
         animations.Panels = panels;
         animations.PowerUpButton = bottomBar.PowerUpButton;
         animations.PowerUpParticles = powerUpParticles;
+        var successShow = canvasObject.AddComponent<SuccessScreenShow>();
+        successShow.Manager = manager;
+        successShow.Details = panels.Success;
+        animations.SuccessShow = successShow;
+        animations.GoldDisplay = statusBar.GoldEffects;
+
+        var affordability = canvasObject.AddComponent<PlayAffordability>();
+        affordability.Manager = manager;
+        affordability.BottomBar = bottomBar;
+        affordability.Panels = panels;
+        affordability.StatusBar = statusBar;
+
+        var nudge = canvasObject.AddComponent<RecallNudge>();
+        nudge.Manager = manager;
+        nudge.ButtonImage = bottomBar.CallBackButton.GetComponent<UiImage>()!;
+        nudge.Icon = bottomBar.CallBackIcon;
+        nudge.Hint = bottomBar.FieldClearHint;
     }
 }

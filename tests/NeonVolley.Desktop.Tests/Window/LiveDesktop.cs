@@ -19,19 +19,7 @@ internal sealed class LiveDesktop : IDisposable
     {
         _dataDir = dataDir ?? Directory.CreateTempSubdirectory("neonvolley-live-").FullName;
         OwnsDataDir = dataDir is null;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NeonVolley.Desktop.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(_dataDir);
-        start.Environment["NEONVOLLEY_DATA_DIR"] = _dataDir;
-        _process = Process.Start(start) ?? throw new InvalidOperationException("The desktop executable did not start.");
+        _process = DesktopRun.Start(_dataDir, args);
         _process.OutputDataReceived += (_, e) => Add(e.Data);
         _process.ErrorDataReceived += (_, e) => Add(e.Data);
         _process.BeginOutputReadLine();

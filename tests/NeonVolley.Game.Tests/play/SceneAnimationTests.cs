@@ -71,20 +71,23 @@ public sealed class SceneAnimationTests : GameStateTest
     }
 
     [Fact]
-    public void A_hit_squashes_the_block_picture_for_a_moment_and_leaves_its_collider_alone()
+    public void A_hit_punches_the_block_picture_and_pops_its_number_for_a_moment_and_leaves_its_collider_alone()
     {
         var scene = Start();
         var block = scene.BlockAt(0, 4)!;
         var body = block.Owner.GetChild(0);
+        var number = block.Owner.GetChild(1);
         var colliderSize = block.BoxCollider.Size;
 
         block.animator.SetTrigger("BlockHit");
         scene.Host.StepFrames(4);
-        Assert.True(body.LocalScale.X > 1f && body.LocalScale.Y < 1f);
+        Assert.True(body.LocalScale.X > 1f && body.LocalScale.Y > 1f);
+        Assert.True(number.LocalScale.X > 1f);
         Assert.Equal(System.Numerics.Vector2.One, block.Owner.LocalScale);
 
         scene.Host.RunFor(0.3f);
         Assert.Equal(System.Numerics.Vector2.One, body.LocalScale);
+        Assert.Equal(System.Numerics.Vector2.One, number.LocalScale);
         Assert.Equal(colliderSize, block.BoxCollider.Size);
     }
 }

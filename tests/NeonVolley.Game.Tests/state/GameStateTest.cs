@@ -26,6 +26,7 @@ public abstract class GameStateTest : IDisposable
         SaveManager.Resources = Fixtures;
         Informations.ResetForTests();
         ProgressStore.ResetForTests();
+        LevelStars.ResetForTests();
         DontDestroyScript.ForgetForTests();
     }
 
@@ -46,6 +47,7 @@ public abstract class GameStateTest : IDisposable
         AtomicFileWriterAccess.Restore();
         Informations.ResetForTests();
         ProgressStore.ResetForTests();
+        LevelStars.ResetForTests();
         DontDestroyScript.ForgetForTests();
         try
         {

@@ -5,7 +5,7 @@ namespace NeonVolley.Desktop.Hosting.Window;
 
 /// <summary>
 /// What the desktop window remembers between runs, in Settings.json beside the save: its size and place, whether
-/// it was full screen, and a frame rate cap (null: vsync, else 60). Null values mean "as a first run".
+/// it was full screen, and a frame rate cap (null: the display's refresh rate, at least 60). Null values mean "as a first run".
 /// </summary>
 public sealed record DesktopSettings
 {

@@ -79,6 +79,7 @@ internal static class MenuLevelsPage
         var number = MenuUi.Label(button, "LevelButton_Number", "", 66, GameArt.Palette.Text, bold: true);
         // The picture's badge sits low; the number stands above it, inside the drawn frame.
         MenuUi.Rect(number.Owner).Stretch(left: 36, bottom: 44, right: 36, top: 10);
+        LevelButtonStars.AddTo(button);
         return button;
     }
 

@@ -91,5 +91,10 @@ internal static class MenuShopPage
         var inUse = MenuUi.Image(item, "Skin_" + skin + "_InUse", GameArt.Icon(GameIcon.Check), GameArt.Palette.NeonGreen);
         MenuUi.Rect(inUse.Owner).Place(new Vector2(1, 1), new Vector2(-40, -32), new Vector2(36, 36));
         inUse.Owner.SetActive(false);
+
+        // Child 5: what is missing while the skin costs more than the gold held.
+        var need = MenuUi.Label(item, "Skin_" + skin + "_Need", "", 30, GameArt.Palette.Danger, bold: true);
+        MenuUi.Rect(need.Owner).Place(MenuUi.Top, new Vector2(0, -110), new Vector2(FrameInnerWidth + 20, 40));
+        need.Owner.SetActive(false);
     }
 }

@@ -17,7 +17,8 @@ internal static class MenuTopBar
     public const string VideoAdName = VideoReward.OfferObjectName;
     public const float Height = 210f;
 
-    public static void Build(SceneObject canvas, MenuSceneManager menu, MenuPopups popups)
+    /// <summary>Builds the bar; returns the gold display's effects (the shop flashes it when a skin costs too much).</summary>
+    public static ShakeFlash Build(SceneObject canvas, MenuSceneManager menu, MenuPopups popups)
     {
         var bar = MenuUi.Image(canvas, "TopBar", GameArt.Solid, GameArt.Palette.BackgroundLight.WithAlpha(0.85f), raycast: true).Owner;
         MenuUi.Rect(bar).AnchorMin = new Vector2(0, 1);
@@ -37,6 +38,7 @@ internal static class MenuTopBar
         var goldText = MenuUi.Label(gold, GoldTextName, "0", 84, GameArt.Palette.Gold, TextAlign.Left, bold: true);
         MenuUi.Rect(goldText.Owner).Stretch(left: 135);
         menu.GoldText = goldText;
+        var goldEffects = ShakeFlash.AddTo(gold, goldText, null);
 
         var getGold = Offer(bar, GetGoldName, GameIcon.Gift, GameArt.Palette.NeonGreen, menu.GetGold);
         MenuUi.Rect(getGold).Place(new Vector2(1, 0.5f), new Vector2(-330, 0), new Vector2(270, 130), new Vector2(1, 0.5f));
@@ -46,8 +48,17 @@ internal static class MenuTopBar
         MenuUi.Rect(video).Place(new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(270, 130), new Vector2(1, 0.5f));
         menu.RewardedAdContainer = video;
 
+        // While an offer waits, its place counts down to the next one.
+        OfferCountdown.Build(bar, "GetGoldWait", getGold, GameIcon.Gift, GameArt.Palette.NeonGreen, RewardWaits.FreeGoldLeft,
+            menu.UpdateGoldUI, 50f);
+        OfferCountdown.Build(bar, "VideoAdWait", video, GameIcon.Video, GameArt.Palette.NeonPink, RewardWaits.VideoLeft,
+            menu.CheckIfRewardedAdReady, 44f);
+
         popups.GoldPlus = MenuPopups.Build(bar, "GetGoldPlus", new Vector2(1, 0), new Vector2(-465, -60));
         popups.VideoAdPlus = MenuPopups.Build(bar, "VideoAdPlus", new Vector2(1, 0), new Vector2(-175, -60));
+        popups.GoldPlus.GoldDisplay = goldEffects;
+        popups.VideoAdPlus.GoldDisplay = goldEffects;
+        return goldEffects;
     }
 
     private static SceneObject Offer(SceneObject bar, string name, GameIcon icon, NeonVolley.Engine.Rgba tint, Action onClick)

@@ -15,10 +15,27 @@ internal sealed class RewardPopup : Component
 
     internal UiLabel Label { get; set; } = null!;
 
-    public bool IsPlaying => Owner.ActiveSelf;
+    public bool IsPlaying => Owner.ActiveSelf && !_waiting;
+
+    /// <summary>A popup asked for while an advertisement panel covers the screen waits until the panel is gone.</summary>
+    public bool IsWaiting => _waiting;
+
+    private bool _waiting;
+
+    /// <summary>Pulses with every showing: the gold display the popup rises from.</summary>
+    internal ShakeFlash? GoldDisplay { get; set; }
 
     public void Play()
     {
+        if (Runtime?.Ui.HasActiveModalCanvas == true)
+        {
+            _waiting = true;
+            Owner.SetActive(true);
+            Label.Color = Label.Color.WithAlpha(0f);
+            return;
+        }
+        _waiting = false;
+        GoldDisplay?.Pulse();
         var rect = Owner.GetComponent<UiRect>()!;
         if (!IsPlaying) _restPosition = rect.AnchoredPosition;
         rect.AnchoredPosition = _restPosition;
@@ -29,6 +46,13 @@ internal sealed class RewardPopup : Component
 
     protected override void OnUpdate()
     {
+        if (_waiting)
+        {
+            if (Runtime?.Ui.HasActiveModalCanvas == true) return;
+            Owner.SetActive(false);
+            Play();
+            return;
+        }
         float t = (float)((Time.RealTimeSinceStart - _startedAt) / Seconds);
         var rect = Owner.GetComponent<UiRect>()!;
         if (t >= 1f)

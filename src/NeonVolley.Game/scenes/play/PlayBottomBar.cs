@@ -16,9 +16,15 @@ internal sealed class PlayBottomBar
     public const float SliderMax = 174f;
 
     public required SceneObject CallBackButton { get; init; }
+    public required SceneObject CallBackIcon { get; init; }
+    public required UiLabel FieldClearHint { get; init; }
     public required SceneObject BottomSlider { get; init; }
     public required UiSlider Slider { get; init; }
     public required SceneObject PowerUpButton { get; init; }
+    public required UiImage PowerUpImage { get; init; }
+    public required UiImage PowerUpIcon { get; init; }
+    public required UiLabel PowerUpGives { get; init; }
+    public required UiLabel PowerUpPrice { get; init; }
 
     public static PlayBottomBar Build(SceneObject canvas, PlaySceneManager manager)
     {
@@ -26,7 +32,7 @@ internal sealed class PlayBottomBar
 
         var recall = PlayUi.Button(canvas, "CallBackButton", Vector2.Zero, new Vector2(40f, BottomRowY), rowSize,
             GameArt.Panel, Palette.Danger.WithAlpha(0.3f), manager.CallBackMovingBalls);
-        PlayUi.Icon(recall.Owner, "CallBackIcon", GameArt.Icon(GameIcon.Recall), Palette.Text, new Vector2(0f, 16f), 80f);
+        var recallIcon = PlayUi.Icon(recall.Owner, "CallBackIcon", GameArt.Icon(GameIcon.Recall), Palette.Text, new Vector2(0f, 16f), 80f);
         PlayUi.Label(recall.Owner, "CallBackText", "RECALL", 32f, Palette.Text, new Vector2(0.5f, 0f),
             new Vector2(0f, 14f), new Vector2(180f, 40f), bold: true);
 
@@ -34,17 +40,26 @@ internal sealed class PlayBottomBar
 
         var powerUp = PlayUi.Button(canvas, "PowerUpButton", new Vector2(1f, 0f), new Vector2(-40f, BottomRowY), rowSize,
             GameArt.Panel, Palette.Gold.WithAlpha(0.3f), manager.PowerUpBought);
-        PlayUi.Icon(powerUp.Owner, "PowerUpIcon", GameArt.Icon(GameIcon.PowerUp), Palette.Gold, new Vector2(0f, 18f), 84f);
-        PlayUi.Icon(powerUp.Owner, "PowerUpCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-40f, -46f), 34f);
-        PlayUi.Label(powerUp.Owner, "PowerUpPrice", PlaySceneManager.PowerUpPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            38f, Palette.Gold, new Vector2(0.5f, 0f), new Vector2(16f, 10f), new Vector2(110f, 46f), bold: true);
+        var icon = PlayUi.Icon(powerUp.Owner, "PowerUpIcon", GameArt.Icon(GameIcon.PowerUp), Palette.Gold, new Vector2(0f, 38f), 54f);
+        // What it gives, not only what it costs.
+        var gives = PlayUi.Label(powerUp.Owner, "PowerUpGives", "+1 DAMAGE", 26f, Palette.Text, new Vector2(0.5f, 0.5f),
+            new Vector2(0f, -14f), new Vector2(170f, 30f), bold: true);
+        var coin = PlayUi.Icon(powerUp.Owner, "PowerUpCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-62f, -47f), 30f);
+        var price = PlayUi.Label(powerUp.Owner, "PowerUpPrice", PlaySceneManager.PowerUpPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            34f, Palette.Gold, new Vector2(0.5f, 0f), new Vector2(23f, 8f), new Vector2(130f, 40f), TextAlign.Left, bold: true);
 
         return new PlayBottomBar
         {
             CallBackButton = recall.Owner,
+            CallBackIcon = recallIcon.Owner,
+            FieldClearHint = RecallNudge.BuildHint(recall.Owner),
             BottomSlider = sliderObject,
             Slider = slider,
             PowerUpButton = powerUp.Owner,
+            PowerUpImage = powerUp.Owner.GetComponent<UiImage>()!,
+            PowerUpIcon = icon,
+            PowerUpGives = gives,
+            PowerUpPrice = price,
         };
     }
 

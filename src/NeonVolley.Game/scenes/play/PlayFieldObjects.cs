@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonVolley.Engine;
 using NeonVolley.Engine.Rendering;
 using NeonVolley.Engine.Scenes;
+using NeonVolley.Game.Effects;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using static NeonVolley.Game.Scenes.PlaySceneLayout;
@@ -27,6 +28,7 @@ internal sealed class PlayFieldObjects
         camera.OrthographicSize = CameraOrthographicSize;
         camera.BackgroundColor = Palette.Background;
         var sizeController = cameraObject.AddComponent<CameraSizeController>();
+        cameraObject.AddComponent<CameraShake>();
 
         AddBackdrop(scene);
         foreach (var wall in FieldSceneParts.CreateBorders()) scene.Add(wall);

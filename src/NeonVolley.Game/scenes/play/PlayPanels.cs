@@ -25,12 +25,17 @@ internal sealed class PlayPanels
     public required UiLabel LevelText_Success { get; init; }
     public required UiLabel LevelText_Fail { get; init; }
     public required UiImage SoundImage { get; init; }
+    public required SuccessDetails Success { get; init; }
+    /// <summary>The gold display over the fail screen's dimmer, where keep playing is bought.</summary>
+    public required PanelGold FailGold { get; init; }
+    public required UiButton KeepPlayingButton { get; init; }
+    public required UiLabel KeepPlayingPrice { get; init; }
 
     private static readonly Rgba Dim = Rgba.FromBytes(2, 2, 12, 215);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WideButton = new(520f, 130f);
 
-    public static PlayPanels Build(SceneObject canvas, PlaySceneManager manager)
+    public static PlayPanels Build(SceneObject canvas, PlaySceneManager manager, SceneObject statusBarGold)
     {
         var (pause, pauseBox) = Screen(canvas, "PauseMenuContainer", new Vector2(700f, 940f), Palette.Neon);
         Title(pauseBox, "PAUSED", Palette.Neon);
@@ -47,11 +52,12 @@ internal sealed class PlayPanels
         var menu = Question(canvas, "MenuQuestionContainer", "Menu", "LEAVE FOR THE MENU?",
             manager.PauseMenu_MenuQuestionYes, manager.PauseMenu_MenuQuestionNo);
 
-        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 720f), Palette.Success);
+        var (success, successBox) = Screen(canvas, "SuccessContainer", new Vector2(760f, 1040f), Palette.Success);
         Title(successBox, "LEVEL CLEARED", Palette.Success);
         var levelSuccess = LevelLabel(successBox);
-        Default(success, PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, -20f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel));
-        PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -190f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
+        var successDetails = SuccessDetails.Build(success, successBox, statusBarGold);
+        Default(success, PlayUi.TextButton(successBox, "NextLevelButton", "NEXT", Centre, new Vector2(0f, -170f), WideButton, Palette.Success.WithAlpha(0.8f), manager.LoadNextLevel));
+        PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -340f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), Palette.Danger);
         Title(failBox, "LEVEL FAILED", Palette.Danger);
@@ -61,8 +67,9 @@ internal sealed class PlayPanels
         var keepCaption = keep.Owner.GetChild(0).GetComponent<UiRect>()!;
         keepCaption.Stretch(bottom: 60f);
         PlayUi.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-44f, -40f), 40f);
-        PlayUi.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
-            Palette.Text, Centre, new Vector2(20f, -42f), new Vector2(100f, 50f), bold: true);
+        var keepPrice = PlayUi.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
+            Palette.Text, Centre, new Vector2(50f, -42f), new Vector2(160f, 50f), TextAlign.Left, bold: true);
+        var failGold = PanelGold.Build(fail, statusBarGold);
         // Not keep playing: a player pressing Enter without looking should not spend gold.
         Default(fail, PlayUi.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel));
         PlayUi.TextButton(failBox, "FailMenuButton", "MENU", Centre, new Vector2(0f, -230f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
@@ -78,6 +85,10 @@ internal sealed class PlayPanels
             LevelText_Success = levelSuccess,
             LevelText_Fail = levelFail,
             SoundImage = soundImage,
+            Success = successDetails,
+            FailGold = failGold,
+            KeepPlayingButton = keep,
+            KeepPlayingPrice = keepPrice,
         };
     }
 

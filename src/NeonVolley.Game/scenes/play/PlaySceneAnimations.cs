@@ -34,6 +34,14 @@ internal sealed class PlaySceneAnimations : Component
     public PlayPanels Panels = null!;
     public SceneObject PowerUpButton = null!;
     public ParticleEffect PowerUpParticles = null!;
+    public SuccessScreenShow SuccessShow = null!;
+    /// <summary>The status bar's gold display, which swells as gold arrives.</summary>
+    public ShakeFlash? GoldDisplay;
+
+    private bool _goldPlusWaiting;
+
+    /// <summary>The "+100" of collected free gold waits for an advertisement panel to close.</summary>
+    public bool GoldPlusWaiting => _goldPlusWaiting;
 
     protected override void OnCreate()
     {
@@ -58,6 +66,7 @@ internal sealed class PlaySceneAnimations : Component
 
     protected override void OnUpdate()
     {
+        if (_goldPlusWaiting && Runtime?.Ui.HasActiveModalCanvas != true) ShowGoldPlus();
         PlacePowerUpBurst();
         float dt = Time.UnscaledDeltaTime;
         foreach (var (key, tween) in _tweens)
@@ -88,30 +97,56 @@ internal sealed class PlaySceneAnimations : Component
                 break;
             case 1:
                 Play("SuccessPop", 0.3f, t => Pop(Panels.SuccessContainer.GetChild(0), t));
+                SuccessShow.Begin();
                 break;
             case 2:
                 Play("FailPop", 0.3f, t => Pop(Panels.FailContainer.GetChild(0), t));
+                Panels.FailGold.Lift(Informations.TotalGold);
                 break;
         }
     }
 
-    // The trigger fires just before the speed rises, so the label reads the speed once it is applied.
-    private void ShowSpeed() => Play("FastForward", 1.1f, t =>
+    // The trigger fires just before the speed rises: the banner names the speed it announces, once, so a round
+    // that ends while it shows (and sets the speed back to 1) does not change what it says.
+    private void ShowSpeed()
     {
-        Banners.FastForwardText.Text = "x" + Manager.CurrentTimeScale.ToString("0.#", CultureInfo.InvariantCulture);
+        float announced = MathF.Min(Manager.CurrentTimeScale + PlaySceneManager.FastForward_Step, PlaySceneManager.FastForward_Max);
+        Banners.FastForwardText.Text = SpeedText(announced);
+        Play("FastForward", 1.1f, FadeSpeed);
+    }
+
+    /// <summary>"x1.5", "x2", ...</summary>
+    public static string SpeedText(float speed) => "x" + speed.ToString("0.#", CultureInfo.InvariantCulture);
+
+    private void FadeSpeed(float t)
+    {
         FadeBanner(Banners.FastForwardText.Owner, t, 0.1f, 0.4f);
         Banners.FastForwardText.Owner.LocalScale = Vector2.One * (1.25f - 0.25f * EaseOut(Math.Min(1f, t * 4f)));
-    });
+    }
 
     private void ShowBlocksMoving() => Play("BlocksMoving", 1.2f, t => FadeBanner(Banners.BlocksMovingBanner, t, 0.15f, 0.3f));
 
-    private void ShowGoldPlus() => Play("GetGoldPlus", 1.0f, t =>
+    // Free gold asks for an advertisement as it pays: the "+100" waits until the panel is closed, or it would
+    // play unseen under it.
+    private void ShowGoldPlus()
+    {
+        if (Runtime?.Ui.HasActiveModalCanvas == true)
+        {
+            _goldPlusWaiting = true;
+            return;
+        }
+        _goldPlusWaiting = false;
+        GoldDisplay?.Pulse();
+        Play("GetGoldPlus", 1.0f, RiseGoldPlus);
+    }
+
+    private void RiseGoldPlus(float t)
     {
         Banners.GoldPlusText.Text = "+100";
         FadeBanner(Banners.GoldPlusText.Owner, t, 0.05f, 0.4f);
         var rect = Banners.GoldPlusText.Owner.GetComponent<UiRect>()!;
         rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -50f - 60f * EaseOut(t));
-    });
+    }
 
     private void SetBorderWarning(bool on)
     {
