@@ -59,6 +59,16 @@ public sealed class GameRuntime
     public UiSystem Ui { get; }
     public ParticleSystem Particles { get; }
 
+    /// <summary>
+    /// Game time gathered towards the next physics step (0 to one step). A state restored into a fresh scene
+    /// sets it back, so its physics steps fall on the same frames as where the state was taken.
+    /// </summary>
+    public double FixedStepPhase
+    {
+        get => _accumulator;
+        set => _accumulator = double.IsFinite(value) ? Math.Clamp(value, 0, GameTime.FixedDeltaTime) : 0;
+    }
+
     /// <summary>Set by <see cref="Quit"/>; the host ends the application after the frame.</summary>
     public bool QuitRequested { get; private set; }
 

@@ -38,6 +38,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly GamepadInput _gamepad;
     private readonly FrameStats? _stats;
     private readonly BallFlood? _flood;
+    private readonly PictureHold _hold = new();
     private readonly Func<string> _statsDetails;
     private readonly List<string> _shots = new();
     private readonly RedrawGate _redraw = new();
@@ -139,7 +140,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         // The window is the real one by now: MonoGame replaces its first one, and its icon, before this.
         WindowIcon.Apply(Window.Handle, _log);
-        _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"));
+        // Runs that must repeat exactly paint every picture the frame it is first shown.
+        _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"), paintInBackground: !_options.Deterministic);
         _audio = MonoGameAudioOutput.Create(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
         UpdateArea();
@@ -167,6 +169,13 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _pacer.WaitForFrame(Mood);
         // What arrived while the loop slept is read now, not a frame later.
         SdlEventWatch.Pump();
+        if (_hold.Holding)
+        {
+            // The frame the game waits to show has pictures still being painted: the game waits with it.
+            _stats?.BeginTick();
+            base.Update(gameTime);
+            return;
+        }
         _stats?.BeginTick();
         if (_restoreFullScreen)
         {
@@ -193,7 +202,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         }
         LogDroppedInput();
 
-        float dt = _options.Deterministic ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float dt = _options.Deterministic || _hold.JustReleased ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         _runtime.Tick(dt);
         _flood?.AfterTick(_runtime);
         _framesTicked++;
@@ -210,7 +219,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     private void DecideDraw()
     {
-        bool forced = _forceDraw || _options.Deterministic || _quitAfterDraw || _events.TakeExposed();
+        // Pictures painted in the background replace their stand-ins as soon as they are ready.
+        bool forced = _forceDraw || _options.Deterministic || _quitAfterDraw || _events.TakeExposed() || _renderer.PicturesPending;
         _forceDraw = false;
         bool draw = Mood != WindowMood.Hidden || forced;
         if (draw) draw = _redraw.ShouldDraw(Now, FrameSignature.Of(_runtime, _area), forced);
@@ -229,6 +239,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (dropped > 0) _log.Warning($"Input came faster than the game could take it: {dropped} events dropped.");
     }
 
+    // While the screen waits for pictures, drawing again before they are all painted would only load the
+    // renderer (a software one most of all) with frames nobody sees.
+    protected override bool BeginDraw() => !(_hold.Holding && _renderer.PicturesPainting) && base.BeginDraw();
+
     protected override void Draw(GameTime gameTime)
     {
         _stats?.BeginDraw();
@@ -241,13 +255,16 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _stats?.EndDraw(_renderer.GlDraws);
 
         base.Draw(gameTime);
-        if (_quitAfterDraw) Quit();
     }
 
     protected override void EndDraw()
     {
+        if (!_hold.ShouldPresent(_renderer.PicturesMissing)) return;
+        if (_hold.JustReleased) _log.Info($"The screen waited {_hold.LastHoldMs:0} ms for the pictures of '{_runtime.Scenes.ActiveSceneName}' to be painted.");
         base.EndDraw();
         _stats?.EndFrame(_statsDetails);
+        // After the last frame is on the screen (one held for its pictures is not yet).
+        if (_quitAfterDraw) Quit();
         if (_firstFrameShown) return;
         // Start-up time as a player sees it: from the process start to the first picture on the screen.
         _firstFrameShown = true;

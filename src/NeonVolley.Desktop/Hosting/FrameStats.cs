@@ -14,7 +14,7 @@ internal sealed class FrameStats
 
     private readonly ILog _log;
     private long _tickTicks, _drawTicks, _frameTicks, _tickBytes, _drawBytes;
-    private long _worstDrawTicks, _worstFrameTicks;
+    private long _worstTickTicks, _worstDrawTicks, _worstFrameTicks;
     private long _glDraws, _worstGlDraws;
     private long _mark, _markBytes, _frameStart;
     private int _frames;
@@ -27,7 +27,13 @@ internal sealed class FrameStats
         Mark();
     }
 
-    public void EndTick() { _tickTicks += Stopwatch.GetTimestamp() - _mark; _tickBytes += GC.GetAllocatedBytesForCurrentThread() - _markBytes; }
+    public void EndTick()
+    {
+        long ticks = Stopwatch.GetTimestamp() - _mark;
+        _tickTicks += ticks;
+        _worstTickTicks = Math.Max(_worstTickTicks, ticks);
+        _tickBytes += GC.GetAllocatedBytesForCurrentThread() - _markBytes;
+    }
     public void BeginDraw() => Mark();
 
     public void EndDraw(long glDraws)
@@ -49,11 +55,11 @@ internal sealed class FrameStats
         _worstFrameTicks = Math.Max(_worstFrameTicks, frame);
         if (++_frames < FramesPerReport) return;
         double ms = 1000.0 / Stopwatch.Frequency / _frames, worst = 1000.0 / Stopwatch.Frequency;
-        _log.Info($"Frame stats over {_frames} frames: tick {_tickTicks * ms:F3} ms, draw {_drawTicks * ms:F3} ms " +
+        _log.Info($"Frame stats over {_frames} frames: tick {_tickTicks * ms:F3} ms (worst {_worstTickTicks * worst:F3} ms), draw {_drawTicks * ms:F3} ms " +
                   $"(worst {_worstDrawTicks * worst:F3} ms), frame {_frameTicks * ms:F3} ms (worst {_worstFrameTicks * worst:F3} ms), " +
                   $"GL draws {_glDraws / (double)_frames:F1} (most {_worstGlDraws}), RSS {Environment.WorkingSet / (1024.0 * 1024.0):F0} MB, " +
                   $"allocated per frame: tick {_tickBytes / _frames} B, draw {_drawBytes / _frames} B; {details()}");
-        _tickTicks = _drawTicks = _frameTicks = _tickBytes = _drawBytes = _worstDrawTicks = _worstFrameTicks = 0;
+        _tickTicks = _drawTicks = _frameTicks = _tickBytes = _drawBytes = _worstTickTicks = _worstDrawTicks = _worstFrameTicks = 0;
         _glDraws = _worstGlDraws = 0;
         _frames = 0;
     }

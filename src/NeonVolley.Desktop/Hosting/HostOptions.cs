@@ -27,7 +27,10 @@ public sealed class HostOptions
     public int? Balls { get; private set; }
 
     /// <summary>Runs with a fixed 1/60 s per frame instead of the wall clock, so runs repeat exactly.</summary>
-    public bool Deterministic => ScreenshotPath is not null || ScriptPath is not null || Frames is not null;
+    public bool Deterministic => !RealTime && (ScreenshotPath is not null || ScriptPath is not null || Frames is not null);
+
+    /// <summary>With a script or screenshot: the game still runs on the wall clock and paints in the background (for measuring).</summary>
+    public bool RealTime { get; private set; }
 
     public const string Usage =
         "Usage: NeonVolley.Desktop [options]\n" +
@@ -40,6 +43,7 @@ public sealed class HostOptions
         "  --stats               log frame time and allocations once a second\n" +
         "  --fps N               cap the frame rate at N (10 to 1000; default: the display's rate, at least 60)\n" +
         "  --balls N             every level starts with N balls (for measuring)\n" +
+        "  --real-time           with --script: run on the wall clock, as a player's window does (for measuring)\n" +
         "  --help                show this text";
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
@@ -60,6 +64,7 @@ public sealed class HostOptions
                 case "--stats": o.Stats = true; break;
                 case "--fps": o.Fps = ParseFps(Value(args, ref i, a)); break;
                 case "--balls": o.Balls = ParseBalls(Value(args, ref i, a)); break;
+                case "--real-time": o.RealTime = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new FormatException($"Unknown option '{a}'.");
             }

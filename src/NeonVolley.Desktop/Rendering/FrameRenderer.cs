@@ -17,11 +17,12 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
 
-    public FrameRenderer(GraphicsDevice device, ILog log, string fontFolder)
+    /// <param name="paintInBackground">Paints pictures on worker threads (see <see cref="SpriteTextureCache"/>).</param>
+    public FrameRenderer(GraphicsDevice device, ILog log, string fontFolder, bool paintInBackground)
     {
         _device = device;
         _batch = new DrawBatch(device);
-        _textures = new SpriteTextureCache(device, log);
+        _textures = new SpriteTextureCache(device, log, paintInBackground);
         _text = new TextRenderer(fontFolder);
         var sprites = new SpriteDrawer(_batch, _textures);
         _world = new WorldRenderer(_batch, sprites, _text);
@@ -32,6 +33,12 @@ internal sealed class FrameRenderer : IDisposable
     public int CachedTextures => _textures.Count;
     public int Batches => _batch.BatchCount;
     public int WorldItems => _world.ItemCount;
+    /// <summary>Pictures the last frame left out because they were still being painted.</summary>
+    public int PicturesMissing => _textures.MissingThisFrame;
+    /// <summary>Pictures still being painted in the background.</summary>
+    public bool PicturesPainting => _textures.Painting > 0;
+    /// <summary>Pictures being painted, or painted and waiting for the next frame to show them.</summary>
+    public bool PicturesPending => _textures.Pending > 0;
     /// <summary>Real draw calls the device made for the last frame.</summary>
     public long GlDraws { get; private set; }
 
@@ -39,6 +46,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(GameRuntime runtime, GameArea area)
     {
         long drawsBefore = _device.Metrics.DrawCount;
+        _textures.BeginFrame();
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Clear(BarColor);
         _batch.BeginFrame(new Rectangle(area.X, area.Y, area.Width, area.Height));

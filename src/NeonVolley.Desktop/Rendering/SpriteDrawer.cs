@@ -41,7 +41,7 @@ internal sealed class SpriteDrawer
         float w = MathF.Abs(size.X), h = MathF.Abs(size.Y);
         if (sprite.NineSlice > 0f)
         {
-            var (tw, th) = NineSliceTextureSize(sprite, w, h);
+            var (tw, th) = NineSliceTextureSize(w, h);
             return _textures.Get(sprite, tw, th);
         }
         return _textures.Get(sprite, SizeSteps.Quantize(w), SizeSteps.Quantize(h));
@@ -73,15 +73,13 @@ internal sealed class SpriteDrawer
         Draw(sprite, new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f),
             new Vector2(rect.Width, rect.Height), 0f, color, additive);
 
-    // The picture is painted in its own shape with its shorter side as long as the shorter side shown, so
-    // its border comes out at the size it is drawn.
-    private static (int Width, int Height) NineSliceTextureSize(Sprite sprite, float w, float h)
+    // Painted square, with its side as long as the shorter side shown: the border comes out at the size it
+    // is drawn, and the stretched middle costs no more painting than it needs (a wide button or a tall panel
+    // paints a third to four fifths less than in its own shape).
+    private static (int Width, int Height) NineSliceTextureSize(float w, float h)
     {
         int painted = SizeSteps.Quantize(MathF.Min(w, h));
-        float aspect = sprite.Aspect > 0f ? sprite.Aspect : 1f;
-        int tw = aspect >= 1f ? Math.Min(SizeSteps.MaxSize, (int)MathF.Round(painted * aspect)) : painted;
-        int th = aspect >= 1f ? painted : Math.Min(SizeSteps.MaxSize, (int)MathF.Round(painted / aspect));
-        return (tw, th);
+        return (painted, painted);
     }
 
     private static void DrawNineSlice(SpriteBatch batch, Texture2D texture, Sprite sprite, Vector2 centre, float w, float h, float rotation, Color color)

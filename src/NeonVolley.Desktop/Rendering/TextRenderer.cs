@@ -15,7 +15,11 @@ internal sealed class TextRenderer : IDisposable
     public const string BoldFile = "DejaVuSans-Bold.ttf";
     private const int SweepEveryFrames = 120;
     private const int KeepUnusedFrames = 600;
-    private const int MaxAtlases = 6;
+    // Small atlases: the glyphs of a screen fit one or two, and a 2048² one held 16 MB mostly empty.
+    private const int AtlasSide = 512;
+    private const int MaxAtlases = 24;
+    // Glyphs are rasterized at most this big and scaled beyond, so one always fits an atlas.
+    private const int MaxGlyphSize = 320;
 
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
@@ -36,7 +40,7 @@ internal sealed class TextRenderer : IDisposable
 
     private static FontSystem Load(string path)
     {
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 2048, TextureHeight = 2048 });
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = AtlasSide, TextureHeight = AtlasSide });
         system.AddFont(File.ReadAllBytes(path));
         return system;
     }
@@ -94,7 +98,7 @@ internal sealed class TextRenderer : IDisposable
     private (TextLayout Layout, DynamicSpriteFont Font, float Scale) Measure(string text, float lineHeight, bool bold)
     {
         float em = lineHeight / _lineHeightPerSize;
-        int size = SizeSteps.Quantize(em);
+        int size = Math.Min(SizeSteps.Quantize(em), MaxGlyphSize);
         var font = Font(size, bold);
         var key = new LayoutKey(text, size, bold);
         if (!_layouts.TryGetValue(key, out var layout))

@@ -21,4 +21,6 @@ public enum GameIcon
     Gift,
     Check,
     Star,
+    Statistics,
+    Resume,
 }

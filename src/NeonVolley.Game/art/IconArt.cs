@@ -71,6 +71,9 @@ internal static class IconArt
                     Box(0.5f, 0.6f, 0.04f, 0.4f, 0f)),
                 Arc(0.39f, 0.22f, 0.09f, -30f, 300f), Arc(0.61f, 0.22f, 0.09f, -120f, 210f)),
             GameIcon.Check => Shapes.Union(Line(0.18f, 0.54f, 0.4f, 0.76f), Line(0.4f, 0.76f, 0.84f, 0.26f)),
+            GameIcon.Statistics => Shapes.Union(Box(0.24f, 0.66f, 0.09f, 0.18f, 0.03f), Box(0.5f, 0.56f, 0.09f, 0.28f, 0.03f),
+                Box(0.76f, 0.46f, 0.09f, 0.38f, 0.03f)),
+            GameIcon.Resume => Shapes.Union(Box(0.22f, 0.5f, 0.07f, 0.32f, 0.03f), Poly(0.4f, 0.18f, 0.4f, 0.82f, 0.86f, 0.5f)),
             _ => Shapes.Star(X(0.5f), Y(0.54f), L(0.46f), L(0.2f)),
         };
         if (glow) p.Glow(shape, color.WithAlpha(0.35f * color.A), MathF.Max(0.8f, s * 0.05f));

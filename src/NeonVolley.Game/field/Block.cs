@@ -73,8 +73,8 @@ public partial class Block : Component
     public void MoveSmoothly()
     {
         var position = Owner.Position;
-        // At long frames (0.1 s, or fast play at a low frame rate) the factor passes 1 and the block would swing
-        // past its cell and back for ever: the step never goes beyond the whole distance.
+        // At long frames (0.1 s, or fast play at a low frame rate) the factor reaches 1 and more, and the block
+        // would swing past its cell and back, further each frame: the step never goes beyond the whole distance.
         float step = MathF.Min(MoveSpeed * Time.DeltaTime, 1f);
         Vector3 next = position + (TargetPos - position) * step;
         // At high refresh rates the steps round to nothing a few float steps short; the last hair is taken at once.
@@ -164,6 +164,7 @@ public partial class Block : Component
         }
         // Out of the cell table first, so no sweep or check reaches this block again.
         blockManager.RemoveBlockFromArray(block_CurrentX, block_CurrentY);
+        blockManager.CountBlockDestroyed();
         if (BlockType == ExplosiveBlockType) Explosive_Explode();
         BoxCollider.Enabled = false;
         Owner.GetChild(0).SetActive(false);

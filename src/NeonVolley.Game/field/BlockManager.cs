@@ -63,7 +63,8 @@ public partial class BlockManager : Component
     protected override void OnStart()
     {
         gameGrid = new GameGrid(Columns, Rows, CellSize, GridOrigin);
-        PlaceFirstBlocks();
+        if (playSceneManager?.RestoringFrom is { } snapshot) RestoreField(snapshot);
+        else PlaceFirstBlocks();
     }
 
     public void PlaceFirstBlocks()
@@ -246,6 +247,29 @@ public partial class BlockManager : Component
 
     public void ExplodeBottomBlocks(int count)
     {
+        // Blocks cleared by the bought rescue are not the player's: they do not count as destroyed.
+        _clearingBottomRows = true;
+        try
+        {
+            ClearBottomRows(count);
+        }
+        finally
+        {
+            _clearingBottomRows = false;
+        }
+        StartRoutine("CheckWin_Co", CheckWin_Co());
+    }
+
+    private bool _clearingBottomRows;
+
+    /// <summary>A normal or explosive block has been destroyed in play.</summary>
+    public void CountBlockDestroyed()
+    {
+        if (!_clearingBottomRows) playSceneManager?.CountBlockDestroyed();
+    }
+
+    private void ClearBottomRows(int count)
+    {
         for (int i = 0; i < count; i++)
         {
             for (int j = 0; j < Columns; j++)
@@ -256,7 +280,6 @@ public partial class BlockManager : Component
                 Array_BlocksInScene[j, i] = null;
             }
         }
-        StartRoutine("CheckWin_Co", CheckWin_Co());
     }
 
     public IEnumerator CheckWin_Co()

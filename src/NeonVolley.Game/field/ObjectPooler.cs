@@ -10,7 +10,7 @@ namespace NeonVolley.Game.Field;
 /// destroyed during play. An empty pool makes a new copy rather than fail; the copy joins the pool when
 /// it comes back.
 /// </summary>
-public class ObjectPooler : Component
+public partial class ObjectPooler : Component
 {
     public BlockManager blockManager = null!;
     public SceneObject BallPoolObj = null!;
@@ -23,6 +23,9 @@ public class ObjectPooler : Component
     public Template LaserPrefab = LaserTemplate.Create();
     public Queue<SceneObject> LaserPool = new();
     public List<Sprite> SkinSpritesList = new(GameArt.BallSkins);
+
+    /// <summary>Every ball this pooler has made, in the order it made them (the visual ball first).</summary>
+    public readonly List<SceneObject> BallsMade = new();
 
     protected override void OnCreate()
     {
@@ -41,6 +44,7 @@ public class ObjectPooler : Component
         {
             var ball = Instantiate(BallPrefab, null, BallPoolObj);
             ball.GetComponent<Ball>()!.objectPooler = this;
+            BallsMade.Add(ball);
             BallPool.Enqueue(ball);
             ApplySkinToBall(ball);
             ball.SetActive(false);
@@ -73,8 +77,14 @@ public class ObjectPooler : Component
     public SceneObject GetBallFromPool()
     {
         if (BallPool.Count > 0) return TakeFrom(BallPool);
+        return MakeBall();
+    }
+
+    private SceneObject MakeBall()
+    {
         var ball = Instantiate(BallPrefab);
         ball.GetComponent<Ball>()!.objectPooler = this;
+        BallsMade.Add(ball);
         ApplySkinToBall(ball);
         return ball;
     }

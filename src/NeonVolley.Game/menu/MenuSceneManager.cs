@@ -50,5 +50,6 @@ public sealed partial class MenuSceneManager : Component
         UpdateGoldUI();
         Main_UpdateSound();
         CheckIfRewardedAdReady();
+        Continue_Update();
     }
 }

@@ -20,6 +20,7 @@ public partial class PlaySceneManager
         RoundsUsed += 1;
 
         LaunchSingleBall(VisualBall);
+        CountBallLaunched();
         CurrentlyMovingBallList.Add(VisualBall);
         CurrentlyMovingBallCount += 1;
         CurrentBallCount -= 1;
@@ -47,6 +48,7 @@ public partial class PlaySceneManager
                 pup_Remaining -= 1;
             }
             LaunchSingleBall(ballObject);
+            CountBallLaunched();
             CurrentlyMovingBallList.Add(ballObject);
             CurrentlyMovingBallCount += 1;
             CurrentBallCount -= 1;
@@ -140,5 +142,6 @@ public partial class PlaySceneManager
     {
         yield return new WaitSeconds(0.5f);
         CanLaunch = true;
+        RoundOpened();
     }
 }

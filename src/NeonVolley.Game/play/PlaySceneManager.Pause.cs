@@ -62,6 +62,7 @@ public partial class PlaySceneManager
     public void PauseMenu_RestartQuestionYes()
     {
         PlayClickSound();
+        SaveStatistics();
         var scenes = RuntimeOrThrow.Scenes;
         StartNewEndlessRunIfPlaying();
         scenes.Load(scenes.ActiveSceneName);
@@ -82,6 +83,8 @@ public partial class PlaySceneManager
 
     public void PauseMenu_MenuQuestionYes()
     {
+        ForgetResumeSnapshot();
+        SaveStatistics();
         Time.TimeScale = 1.0f;
         RuntimeOrThrow.Scenes.Load(NeonVolleyGame.MenuScene);
     }

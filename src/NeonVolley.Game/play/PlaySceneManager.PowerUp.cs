@@ -27,10 +27,12 @@ public partial class PlaySceneManager
         }
         PlayClickSound();
         Informations.TotalGold -= PowerUpPrice;
+        GoldSpent += PowerUpPrice;
         particleSystem_PowerUpButton.Play();
         PowerUpTheBalls(BallSpawnAmount);
         UpdateGoldUIHook();
         SaveManager.SaveGame();
+        PowerUpIntoSnapshot();
     }
 
     /// <summary>
@@ -80,6 +82,8 @@ public partial class PlaySceneManager
         PlayClickSound();
         if (Endless is not null) Endless.KeepPlayingUsed = true;
         Informations.TotalGold -= KeepPlayingPrice;
+        GoldSpent += KeepPlayingPrice;
+        KeepPlayingUsed += 1;
         PlayScene_Animator.SetInteger("CurrentScreen", 0);
         FailContainer.SetActive(false);
         KeepPlaying();

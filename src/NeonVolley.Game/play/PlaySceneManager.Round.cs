@@ -10,6 +10,8 @@ public partial class PlaySceneManager
     {
         CurrentTimeScale = 1.0f;
         Time.TimeScale = 1.0f;
+        Round += 1;
+        CountRoundPlayed();
         blockManager.ForwardTheBlocks();
         if (!blockManager.CheckIfFirstRowEmpty())
         {
@@ -19,6 +21,7 @@ public partial class PlaySceneManager
         EndlessRoundStarted();
         ResetForRoundStart();
         Border_Animator.SetBool("OneRowToDie", blockManager.CheckIfOneRowToDie());
+        SaveStatistics();
     }
 
     public void ResetForRoundStart()
@@ -55,6 +58,9 @@ public partial class PlaySceneManager
         SuccessContainer.SetActive(true);
         PlayScene_Animator.SetInteger("CurrentScreen", 1);
         SaveManager.SaveGame();
+        ForgetResumeSnapshot();
+        CountLevelWon();
+        SaveStatistics();
     }
 
     public void PlayerLost()
@@ -68,6 +74,8 @@ public partial class PlaySceneManager
         FailContainer.SetActive(true);
         PlayScene_Animator.SetInteger("CurrentScreen", 2);
         SaveManager.SaveGame();
+        ForgetResumeSnapshot();
+        SaveStatistics();
     }
 
     /// <summary>Starts the level in <c>CurrentLevelInt</c>: the next one after a win, the same one after a loss.</summary>

@@ -110,22 +110,28 @@ public partial class PlaySceneManager : Component
         FastForward_Timer = 6.0f;
         var launchPoint = LaunchPoint.Position;
         LaunchPos = new Vector2(launchPoint.X, launchPoint.Y);
+        TakePendingSnapshot();
     }
 
     protected override void OnStart()
     {
         var ballCounts = Informations.LevelBallCount ?? throw new InvalidOperationException("The level ball counts are not loaded.");
-        BallSpawnAmount = Endless?.Balls ?? ballCounts[Informations.CurrentLevelInt - 1];
+        BallSpawnAmount = RestoringFrom?.Balls ?? Endless?.Balls ?? ballCounts[Informations.CurrentLevelInt - 1];
         VisualBall_Create();
         ResetBallCountUI();
         CreatePools();
         PrepareUI();
         ChangeNeonBorderColor();
         PlayScene_Animator.SetInteger("CurrentScreen", 10);
+        if (RestoringFrom is { } snapshot) ApplySnapshot(snapshot);
+        _roundOpenAtStart = true;
     }
 
     protected override void OnUpdate()
     {
+        PlaySeconds += Time.DeltaTime;
+        CountPlayTime();
+        OpenFirstRound();
         CheckPauseKeys();
         CheckInputs();
         FastForwardFunctions();

@@ -53,10 +53,13 @@ public static class MenuSceneBuilder
         var pages = MenuUi.Node(canvasObject, "Pages");
         MenuUi.Rect(pages).Stretch(top: MenuTopBar.Height);
         MenuUi.Rect(pages).ClipChildren = true;
-        // Page order is the "CurrentMenu" value: 0 main, 1 levels, 2 shop; the main page shows at open.
-        switcher.AddPage(MenuUi.Rect(MenuMainPage.Build(pages, menu)));
+        // Page order is the "CurrentMenu" value: 0 main, 1 levels, 2 shop, 3 statistics; the main page shows at open.
+        var mainPage = MenuMainPage.Build(pages, menu);
+        MenuPlayRecordButtons.Build(mainPage, menu);
+        switcher.AddPage(MenuUi.Rect(mainPage));
         switcher.AddPage(MenuUi.Rect(MenuLevelsPage.Build(pages, menu)));
         switcher.AddPage(MenuUi.Rect(MenuShopPage.Build(pages, menu)));
+        switcher.AddPage(MenuUi.Rect(MenuStatisticsPage.Build(pages, menu)));
 
         var popups = new MenuPopups();
         var goldEffects = MenuTopBar.Build(canvasObject, menu, popups);

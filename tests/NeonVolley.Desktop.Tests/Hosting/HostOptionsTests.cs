@@ -24,6 +24,7 @@ public class HostOptionsTests
     public void A_plain_start_runs_on_the_wall_clock_and_a_screenshot_alone_renders_60_frames()
     {
         Assert.False(HostOptions.Parse([]).Deterministic);
+        Assert.False(HostOptions.Parse(["--script", "s.txt", "--real-time"]).Deterministic);
         Assert.Equal(60, HostOptions.Parse(["--screenshot", "a.png"]).Frames);
     }
 

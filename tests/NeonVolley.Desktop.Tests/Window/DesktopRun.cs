@@ -39,12 +39,11 @@ internal static class DesktopRun
     public static Result Run(params string[] args)
     {
         string dataDir = Directory.CreateTempSubdirectory("neonvolley-window-").FullName;
-        Result result = RunIn(dataDir, args);
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
-        return result;
+        try { return RunIn(dataDir, args); }
+        finally { try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { } }
     }
 
-    /// <summary>Runs the executable to its end on a data folder the caller owns (and removes).</summary>
+    /// <summary>Runs the game with a data folder of the caller's, left as the game leaves it (for a second start).</summary>
     public static Result RunIn(string dataDir, params string[] args)
     {
         using var process = Start(dataDir, args);

@@ -26,7 +26,7 @@ public sealed class LevelCheckerTests : IDisposable
     {
         LevelPlay play;
         using (StorePreparation.UseTemporaryDataFolder())
-            play = new AimingBot(() => new PlaySession(level), new AngleFan(SmallFan)).Play();
+            play = new AimingBot(from => new PlaySession(level, from: from), new AngleFan(SmallFan)).Play();
 
         Assert.True(play.Won, $"lost after {play.Rounds} rounds");
         Assert.False(play.KeptPlaying);
@@ -38,6 +38,36 @@ public sealed class LevelCheckerTests : IDisposable
         var ends = play.Launches.Select(l => l.Outcome.GameSecondsAtEnd).ToArray();
         Assert.Equal(ends.Order(), ends);
         Assert.Equal(ends[^1], play.GameSeconds);
+    }
+
+    [Theory]
+    [InlineData(1)]  // lost with a single angle: keep playing goes on from the fail screen
+    [InlineData(69)] // lasers and explosives
+    public void Search_FromSnapshots_FindsWhatReplayingTheLevelFromItsStartPlays(int level)
+    {
+        using var dataFolder = StorePreparation.UseTemporaryDataFolder();
+        var play = new AimingBot(from => new PlaySession(level, from: from), new AngleFan(level == 1 ? 1 : SmallFan)).Play();
+        Assert.True(play.Steps.Count >= 3);
+        if (level == 1) Assert.True(play.KeptPlaying);
+
+        // One session plays the chosen line from the level's start, as the checker did before it kept snapshots.
+        using var replay = new PlaySession(level);
+        foreach (var step in play.Steps)
+        {
+            switch (step)
+            {
+                case PlayStep.Launch launch:
+                    var again = replay.PlayRound(launch.AngleDegrees);
+                    Assert.Equal(launch.Outcome with { GameSecondsAtEnd = 0 }, again with { GameSecondsAtEnd = 0 });
+                    Assert.Equal(launch.Outcome.GameSecondsAtEnd, again.GameSecondsAtEnd, 6);
+                    break;
+                case PlayStep.KeepPlaying keep:
+                    Assert.Equal(keep.End, replay.KeepPlaying());
+                    break;
+            }
+        }
+        // Every tried angle costs its own round and no more: the search simulates about the fan times the play.
+        Assert.InRange(play.Search.SimulatedSeconds / play.GameSeconds, 0.9, (level == 1 ? 1 : SmallFan) + 0.5);
     }
 
     [Theory]

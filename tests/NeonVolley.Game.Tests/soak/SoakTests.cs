@@ -26,8 +26,10 @@ public sealed class SoakTests : GameStateTest
 
     [Theory]
     [InlineData(200, 1f / 30f)]
-    // The engine's longest frame: one ball leaves per frame and balls often land before the next one.
-    [InlineData(130, 0.1f)]
+    // The engine's longest frame: one ball leaves per frame and balls often land before the next one. Blocks end
+    // their glide on their cells at this frame too, so levels last as long as at any other: more rounds to see
+    // as many level starts.
+    [InlineData(150, 0.1f)]
     public void Many_rounds_leak_no_scene_object_log_no_error_and_leave_the_heap_flat(int rounds, float frame)
     {
         var report = SoakRun.Play(new SoakOptions(rounds, FirstLevel: 1, FrameSeconds: frame));

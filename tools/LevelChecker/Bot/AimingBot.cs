@@ -1,15 +1,16 @@
+using NeonVolley.Game.Play.Snapshot;
 using NeonVolley.Tools.LevelChecker.Session;
 
 namespace NeonVolley.Tools.LevelChecker.Bot;
 
 /// <summary>
 /// Plays a level greedily: each round it tries every angle of the fan and keeps the one that destroys the most
-/// blocks, though, like a player, it first avoids leaving a block just above the bottom row. The game has no
-/// snapshots, but it is deterministic with fixed frame times, so trying an angle means a fresh session that
-/// replays the rounds chosen so far and then launches at the candidate. Keep playing is used at most once, on
-/// the first loss.
+/// blocks, though, like a player, it first avoids leaving a block just above the bottom row. Every angle is tried
+/// from the snapshot the chosen line left at the opening of the round, so a round costs the same whatever came
+/// before it. Keep playing is used at most once, on the first loss.
 /// </summary>
-internal sealed class AimingBot(Func<ILevelSession> openSession, AngleFan fan)
+/// <param name="openSession">A session at the level's start (null) or at a round's snapshot.</param>
+internal sealed class AimingBot(Func<RoundSnapshot?, ILevelSession> openSession, AngleFan fan)
 {
     /// <summary>Every round advances the field or ends the level, so a level of at most 40 rows ends well before.</summary>
     public const int MaxRounds = 100;
@@ -21,24 +22,31 @@ internal sealed class AimingBot(Func<ILevelSession> openSession, AngleFan fan)
     public LevelPlay Play()
     {
         bool keptPlaying = false;
+        RoundSnapshot? roundStart = null;
         for (int round = 1; round <= MaxRounds; round++)
         {
-            var (angle, best) = BestLaunch(round);
-            _steps.Add(new PlayStep.Launch(angle, best));
-            if (best.End == RoundEnd.Won)
-                return Played(true, best.GameSecondsAtEnd);
-            if (best.End == RoundEnd.Continues)
-                continue;
-            if (keptPlaying)
-                return Played(false, best.GameSecondsAtEnd);
-
-            keptPlaying = true;
-            using var session = Open();
-            RoundEnd afterRescue = session.KeepPlaying();
-            _steps.Add(new PlayStep.KeepPlaying(afterRescue));
-            _tally.Add(session);
-            if (afterRescue == RoundEnd.Won)
-                return Played(true, session.GameSeconds);
+            var (angle, best, chosen) = BestLaunch(round, roundStart);
+            using (chosen)
+            {
+                _steps.Add(new PlayStep.Launch(angle, best));
+                if (best.End == RoundEnd.Won)
+                    return Played(true, best.GameSecondsAtEnd);
+                if (best.End == RoundEnd.Lost)
+                {
+                    if (keptPlaying)
+                        return Played(false, best.GameSecondsAtEnd);
+                    keptPlaying = true;
+                    // The chosen session stands at the fail screen: the rescue goes on from there.
+                    double before = chosen.SimulatedSeconds;
+                    RoundEnd afterRescue = chosen.KeepPlaying();
+                    _steps.Add(new PlayStep.KeepPlaying(afterRescue));
+                    _tally.Add(chosen.SimulatedSeconds - before);
+                    if (afterRescue != RoundEnd.Continues)
+                        return Played(afterRescue == RoundEnd.Won, chosen.GameSeconds);
+                }
+                roundStart = chosen.RoundStart
+                    ?? throw new InvalidOperationException("The level went on but left no snapshot of its next round.");
+            }
         }
         throw new InvalidOperationException($"The level did not end in {MaxRounds} rounds.");
     }
@@ -46,19 +54,45 @@ internal sealed class AimingBot(Func<ILevelSession> openSession, AngleFan fan)
     private LevelPlay Played(bool won, double gameSeconds) =>
         new(won, _steps.ToArray(), _level.BallsPerRound, _level.Rows, gameSeconds, _tally);
 
-    private (float Angle, RoundOutcome Outcome) BestLaunch(int round)
+    /// <summary>The best angle of the round, what it did, and its session, left open where that round ended.</summary>
+    private (float Angle, RoundOutcome Outcome, ILevelSession Session) BestLaunch(int round, RoundSnapshot? roundStart)
     {
         float bestAngle = float.NaN;
         RoundOutcome best = default;
-        foreach (float angle in fan.For(round))
+        ILevelSession? bestSession = null;
+        try
         {
-            using var session = Open();
-            RoundOutcome outcome = session.PlayRound(angle);
-            _tally.Add(session);
-            if (float.IsNaN(bestAngle) || IsBetter(outcome, best))
-                (bestAngle, best) = (angle, outcome);
+            foreach (float angle in fan.For(round))
+            {
+                var session = Open(roundStart);
+                RoundOutcome outcome;
+                try
+                {
+                    outcome = session.PlayRound(angle);
+                    _tally.Add(session.SimulatedSeconds);
+                }
+                catch
+                {
+                    session.Dispose();
+                    throw;
+                }
+                if (bestSession is null || IsBetter(outcome, best))
+                {
+                    bestSession?.Dispose();
+                    (bestAngle, best, bestSession) = (angle, outcome, session);
+                }
+                else
+                {
+                    session.Dispose();
+                }
+            }
         }
-        return (bestAngle, best);
+        catch
+        {
+            bestSession?.Dispose();
+            throw;
+        }
+        return (bestAngle, best, bestSession ?? throw new InvalidOperationException("The fan has no angle."));
     }
 
     /// <summary>
@@ -85,40 +119,11 @@ internal sealed class AimingBot(Func<ILevelSession> openSession, AngleFan fan)
         _ => 0,
     };
 
-    /// <summary>A fresh session brought to the state after the steps so far, each checked to come out as before.</summary>
-    private ILevelSession Open()
+    private ILevelSession Open(RoundSnapshot? roundStart)
     {
-        var session = openSession();
+        var session = openSession(roundStart);
         _tally.Opened++;
         _level = (session.BallsPerRound, session.LevelRows);
-        try
-        {
-            foreach (var step in _steps)
-                Replay(session, step);
-            return session;
-        }
-        catch
-        {
-            session.Dispose();
-            throw;
-        }
-    }
-
-    private static void Replay(ILevelSession session, PlayStep step)
-    {
-        switch (step)
-        {
-            case PlayStep.Launch launch:
-                RoundOutcome again = session.PlayRound(launch.AngleDegrees);
-                if (again != launch.Outcome)
-                    throw new NondeterministicReplayException(
-                        $"launching at {launch.AngleDegrees:0.##} degrees gave {again}, the first time {launch.Outcome}");
-                break;
-            case PlayStep.KeepPlaying keep:
-                RoundEnd end = session.KeepPlaying();
-                if (end != keep.End)
-                    throw new NondeterministicReplayException($"keep playing gave {end}, the first time {keep.End}");
-                break;
-        }
+        return session;
     }
 }

@@ -20,15 +20,12 @@ internal sealed record LevelPlay(
     public RoundOutcome LastRound => Launches.Last().Outcome;
 }
 
-/// <summary>Sessions the search opened and the game time they simulated, replays included.</summary>
+/// <summary>Sessions the search opened and the game time they simulated.</summary>
 internal sealed class SearchTally
 {
     public int Opened { get; set; }
 
     public double SimulatedSeconds { get; private set; }
 
-    public void Add(ILevelSession session) => SimulatedSeconds += session.GameSeconds;
+    public void Add(double simulatedSeconds) => SimulatedSeconds += simulatedSeconds;
 }
-
-/// <summary>A replayed round came out differently from the first time: the game did not play deterministically.</summary>
-internal sealed class NondeterministicReplayException(string message) : Exception(message);

@@ -13,7 +13,7 @@ internal static class LevelCheck
         var clock = Stopwatch.StartNew();
         try
         {
-            var bot = new AimingBot(() => new PlaySession(level), new AngleFan(angles));
+            var bot = new AimingBot(from => new PlaySession(level, from: from), new AngleFan(angles));
             return LevelResult.From(level, bot.Play(), clock.Elapsed.TotalSeconds);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -3,13 +3,15 @@ using NeonVolley.Engine.Hosting;
 using NeonVolley.Game;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
+using NeonVolley.Game.Play.Snapshot;
 using NeonVolley.Game.State;
 
 namespace NeonVolley.Tools.LevelChecker.Session;
 
 /// <summary>
-/// A level played from its start with the real game: a headless runtime set up as the game, the store as the menu
-/// leaves it, and the real "PlayScene", driven frame by frame at 1/60 s through the pointer like a player.
+/// A level played with the real game: a headless runtime set up as the game, the store as the menu leaves it, and
+/// the real "PlayScene", driven frame by frame at 1/60 s through the pointer like a player. It starts at the level's
+/// start, or at a round's snapshot: the scene loaded with it applied, exactly where that round opened for aiming.
 /// </summary>
 internal sealed class PlaySession : ILevelSession
 {
@@ -28,20 +30,33 @@ internal sealed class PlaySession : ILevelSession
     private readonly LaunchInput _launch;
     private string? _firstError;
 
-    public PlaySession(int level, AimBy aimBy = AimBy.TouchWherePossible)
+    public PlaySession(int level, AimBy aimBy = AimBy.TouchWherePossible, RoundSnapshot? from = null)
     {
         StorePreparation.ForLevel(level);
         _runtime = new GameRuntime(new MemoryLog(NoteError));
         NeonVolleyGame.Configure(_runtime);
         _host = new HeadlessHost(_runtime);
+        RoundSnapshots.Pending = from;
         _runtime.Scenes.LoadImmediately(NeonVolleyGame.PlayScene);
         var controller = _host.Get("PlaySceneManager");
         _manager = controller.GetComponent<PlaySceneManager>()!;
         _field = controller.GetComponent<BlockManager>()!;
         _launch = new LaunchInput(_host, _manager, aimBy);
-        // The scene's start steps run in its first frame; aiming is open from then on.
-        _host.StepFrame();
-        RunUntil(() => _manager.CanLaunch && !_manager.UIOpen, "the level to open for aiming");
+        if (from is null)
+        {
+            // The scene's start steps run in its first frame; aiming is open from then on.
+            _host.StepFrame();
+            RunUntil(() => _manager.CanLaunch && !_manager.UIOpen, "the level to open for aiming");
+        }
+        else
+        {
+            // A frame of no time runs the start steps that apply the snapshot and moves nothing, so the next
+            // frame is the one that followed the snapshot in the play it was taken from.
+            _host.StepFrame(0f);
+            ThrowOnGameError();
+            if (_manager.RestoringFrom != from || !_manager.CanLaunch || _manager.UIOpen)
+                throw new InvalidOperationException("The play scene did not open the snapshot's round for aiming.");
+        }
         BallsPerRound = _manager.BallSpawnAmount;
         LevelRows = Informations.LoadedLevel!.Count;
     }
@@ -50,7 +65,11 @@ internal sealed class PlaySession : ILevelSession
 
     public int LevelRows { get; }
 
-    public double GameSeconds => _runtime.Time.TimeSinceStart;
+    public double GameSeconds => _manager.PlaySeconds;
+
+    public double SimulatedSeconds => _runtime.Time.TimeSinceStart;
+
+    public RoundSnapshot? RoundStart => Ending() == RoundEnd.Continues ? _manager.RoundStartSnapshot : null;
 
     public RoundOutcome PlayRound(float angleDegrees)
     {

@@ -19,16 +19,20 @@ internal static class StorePreparation
 
     /// <summary>
     /// Points the save manager at a private data folder for this process, so the checker's saves (every win and
-    /// loss writes one) never touch the player's progress. The folder goes when the returned value is disposed.
+    /// loss writes one) never touch the player's progress, and turns off the files a play keeps as it goes. The folder goes when the returned value is disposed.
     /// </summary>
     public static IDisposable UseTemporaryDataFolder()
     {
         var folder = Directory.CreateTempSubdirectory("neonvolley-checker-");
         string? before = SaveManager.DataFolderOverride;
+        bool playFilesBefore = PlayFiles.WriteDuringPlay;
         SaveManager.DataFolderOverride = folder.FullName;
+        // The bot's plays are no player's: no resume snapshot at every round, no statistics.
+        PlayFiles.WriteDuringPlay = false;
         return new Restore(() =>
         {
             SaveManager.DataFolderOverride = before;
+            PlayFiles.WriteDuringPlay = playFilesBefore;
             try
             {
                 folder.Delete(recursive: true);

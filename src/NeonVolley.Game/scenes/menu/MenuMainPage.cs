@@ -15,6 +15,8 @@ internal static class MenuMainPage
     public const string QuitButtonName = "Main_QuitButton";
     public const string EndlessButtonName = "Main_EndlessButton";
     public const string VersionLabelName = "Main_Version";
+    /// <summary>Centre to centre of the round buttons along the bottom: statistics, sound, quit.</summary>
+    public const float BottomButtonSpacing = 280f;
 
     public static SceneObject Build(SceneObject pages, MenuSceneManager menu)
     {
@@ -44,14 +46,14 @@ internal static class MenuMainPage
         MenuUi.Rect(shop).Place(MenuUi.Centre, new Vector2(0, -420), new Vector2(760, 180));
 
         var sound = MenuUi.IconButton(page, SoundButtonName, GameIcon.SoundOn, GameArt.Palette.NeonGreen, menu.Main_Sound);
-        MenuUi.Rect(sound).Place(new Vector2(0.5f, 0), new Vector2(-140, 120), new Vector2(190, 190), new Vector2(0.5f, 0));
+        MenuUi.Rect(sound).Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(190, 190), new Vector2(0.5f, 0));
         // The picture inside the button, not its frame, shows the sound state.
         menu.SoundSpriteRenderer = sound.Children[0].GetComponent<UiImage>()!;
         menu.SoundImg_On = GameArt.Icon(GameIcon.SoundOn);
         menu.SoundImg_Off = GameArt.Icon(GameIcon.SoundOff);
 
         var quit = MenuUi.IconButton(page, QuitButtonName, GameIcon.Close, GameArt.Palette.Danger, menu.Main_QuitButton);
-        MenuUi.Rect(quit).Place(new Vector2(0.5f, 0), new Vector2(140, 120), new Vector2(190, 190), new Vector2(0.5f, 0));
+        MenuUi.Rect(quit).Place(new Vector2(0.5f, 0), new Vector2(BottomButtonSpacing, 120), new Vector2(190, 190), new Vector2(0.5f, 0));
 
         // Small and dim in the corner: there when a player reports a problem, out of the way otherwise.
         var version = MenuUi.Label(page, VersionLabelName, "v" + GameVersion.Text, 38, GameArt.Palette.TextDim, TextAlign.BottomRight);

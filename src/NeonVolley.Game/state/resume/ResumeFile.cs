@@ -1,0 +1,75 @@
+using NeonVolley.Game.Play.Snapshot;
+using NeonVolley.Game.State.Files;
+
+namespace NeonVolley.Game.State.Resume;
+
+/// <summary>
+/// Resume.json beside the save: the snapshot of the last round started in a level that has not ended, so a play
+/// cut short by closing the window (or a crash) can go on from that round. Removed when the play ends.
+/// </summary>
+public static class ResumeFile
+{
+    public const string FileName = "Resume.json";
+
+    // No file means nothing to continue.
+    private static readonly JsonFileStore<RoundSnapshot> Store = new(FileName, () => null!, Check);
+
+    public static string FilePath => Path.Combine(SaveManager.DataFolderPath, FileName);
+
+    /// <summary>Writes the snapshot; a warning line for the log when it could not, else null.</summary>
+    public static string? Write(RoundSnapshot snapshot)
+    {
+        try
+        {
+            Store.Save(SaveManager.DataFolderPath, snapshot);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+        catch (ArgumentException e)
+        {
+            // A value JSON cannot hold (not a number): the file on disk stays as it was.
+            return $"Could not save {FilePath} ({e.Message.TrimEnd('.')}).";
+        }
+    }
+
+    /// <summary>Removes the snapshot and its backup; a warning line when it could not, else null.</summary>
+    public static string? Delete()
+    {
+        try
+        {
+            Store.Delete(SaveManager.DataFolderPath);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// The snapshot to offer, or null. Only the file itself counts: its backup holds an older round, not the one
+    /// the player left, so it is removed first. A file that cannot be read is kept aside, with a line for the log.
+    /// </summary>
+    public static (RoundSnapshot? Snapshot, string? LogLine) Load()
+    {
+        string folder = SaveManager.DataFolderPath;
+        try
+        {
+            File.Delete(Path.Combine(folder, Store.BackupFileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A backup that stays is harmless as long as it is not read: a damaged file is refused all the same.
+        }
+        JsonLoadResult<RoundSnapshot> result = Store.Load(folder);
+        if (result.LogLine is null)
+            return (result.Value, null);
+        return (null, result.LogLine + " No level is offered to continue.");
+    }
+
+    private static RoundSnapshot? Check(RoundSnapshot snapshot) =>
+        snapshot.Problem(Informations.LevelBallCount?.Count ?? 0, Informations.LatestLevel) is null ? snapshot : null;
+}
