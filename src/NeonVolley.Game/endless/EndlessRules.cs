@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Game.Field;
+using NeonVolley.Game.Play;
 using NeonVolley.Game.State.Progress;
 
 namespace NeonVolley.Game.Endless;
@@ -30,7 +31,7 @@ public sealed class EndlessRules : Component
     public bool KeepPlayingUsed;
 
     /// <summary>The most balls a round may launch: the size of the ball pool.</summary>
-    public int MaxBalls = 200;
+    public const int MaxBallsOfARun = 200;
 
     /// <summary>Told when a pickup is taken (a "+1" pop where it stood).</summary>
     public Action<Vector3>? PickupShown;
@@ -46,6 +47,31 @@ public sealed class EndlessRules : Component
         field.NeverWon = true;
         field.PlacesPickups = true;
         field.OnPickupTaken = PickupTaken;
+
+        var play = Owner.GetComponent<PlaySceneManager>()
+                   ?? throw new InvalidOperationException("An endless run needs the play scene controller on its object.");
+        if (play.RestoringFrom is EndlessRoundSnapshot saved) Restore(saved);
+        play.NewSnapshot = Capture;
+    }
+
+    /// <summary>The run as it stands, for the round snapshot the controller fills in.</summary>
+    private EndlessRoundSnapshot Capture() => new()
+    {
+        Seed = Seed,
+        RowsDealt = RowsDealt,
+        RunRound = Round,
+        RunBalls = Balls,
+        RunKeepPlayingUsed = KeepPlayingUsed,
+    };
+
+    private void Restore(EndlessRoundSnapshot saved)
+    {
+        Seed = saved.Seed;
+        RowsDealt = saved.RowsDealt;
+        Round = saved.RunRound;
+        Balls = saved.RunBalls;
+        KeepPlayingUsed = saved.RunKeepPlayingUsed;
+        PendingBalls = 0;
     }
 
     // The starting field is round 1's; a row dealt as a round ends enters for the round after it.
@@ -62,7 +88,7 @@ public sealed class EndlessRules : Component
     public void RoundStarted()
     {
         Round += 1;
-        Balls = Math.Min(MaxBalls, Balls + PendingBalls);
+        Balls = Math.Min(MaxBallsOfARun, Balls + PendingBalls);
         PendingBalls = 0;
     }
 

@@ -46,6 +46,7 @@ public partial class BlockManager
     {
         Block.LaserBlockType => 1 + block.LaserType,
         Block.ExplosiveBlockType => 4 + block.ExplosiveType,
+        Block.PickupType => Block.PickupCode,
         _ => 1,
     };
 }

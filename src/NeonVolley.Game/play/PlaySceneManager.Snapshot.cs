@@ -87,9 +87,8 @@ public partial class PlaySceneManager
     private void KeepResumeSnapshot()
     {
         if (!PlayFiles.WriteDuringPlay || RoundStartSnapshot is null) return;
-        // An endless run's rows, pickups and ball count are its rules' own, which a level's snapshot does not
-        // hold: the run keeps no snapshot, and like any new play it replaces the one of a level left before.
-        string? warning = Endless is null ? ResumeFile.Write(RoundStartSnapshot) : ResumeFile.Delete();
+        // An endless run's snapshot carries its rules' state too; like any new play it replaces one left before.
+        string? warning = ResumeFile.Write(RoundStartSnapshot);
         if (warning is not null) Log.Warning(warning);
     }
 

@@ -1,6 +1,8 @@
 using NeonVolley.Game.Endless;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
+using NeonVolley.Game.Play.Snapshot;
+using NeonVolley.Game.State.Resume;
 using NeonVolley.Game.State;
 using NeonVolley.Game.State.Progress;
 using NeonVolley.Game.Tests.Field;
@@ -174,5 +176,62 @@ public sealed class EndlessRunTests : GameStateTest
         Assert.NotEqual(Seed, scene.Manager.Endless!.Seed);
         Assert.Equal("Round 1", scene.Manager.LevelText_StatusBar?.Text);
         Assert.Empty(scene.Errors);
+    }
+
+    [Fact]
+    public void A_run_closed_mid_way_continues_where_its_round_opened_and_plays_on_exactly_the_same()
+    {
+        var original = StartRun();
+        foreach (float angle in new[] { 70f, 115f, 60f })
+        {
+            Assert.True(original.WaitUntilAimable());
+            original.AimAndRelease(angle);
+            Assert.True(original.PlayOutRound());
+        }
+        Assert.True(original.WaitUntilAimable());
+        var rules = original.Manager.Endless!;
+        string atRoundStart = original.FieldTable();
+
+        // A new start: the menu reads the file and offers the run.
+        EndlessMode.Leave();
+        var (read, logLine) = ResumeFile.Load();
+        Assert.Null(logLine);
+        var snapshot = Assert.IsType<EndlessRoundSnapshot>(read);
+        Assert.Equal("Continue run", snapshot.ContinueText);
+        snapshot.PrepareStore();
+        var resumed = PlayTestScene.Resume(snapshot);
+
+        var again = resumed.Manager.Endless!;
+        Assert.Equal(atRoundStart, resumed.FieldTable());
+        Assert.Equal((rules.Seed, rules.RowsDealt, rules.Round, rules.Balls),
+            (again.Seed, again.RowsDealt, again.Round, again.Balls));
+        Assert.Equal(PlaySceneManager.RoundLabelText(rules.Round), resumed.Manager.LevelText_StatusBar?.Text);
+
+        foreach (var scene in new[] { original, resumed })
+        {
+            Assert.True(scene.WaitUntilAimable());
+            scene.AimAndRelease(95f);
+            Assert.True(scene.PlayOutRound());
+        }
+        Assert.Equal(original.FieldTable(), resumed.FieldTable());
+        Assert.Equal(rules.Round, again.Round);
+        Assert.Empty(original.Errors);
+        Assert.Empty(resumed.Errors);
+    }
+
+    [Fact]
+    public void A_run_snapshot_with_a_pickup_outside_endless_or_a_broken_run_state_is_refused()
+    {
+        var scene = StartRun();
+        Assert.True(scene.WaitUntilAimable());
+        var snapshot = Assert.IsType<EndlessRoundSnapshot>(scene.Manager.RoundStartSnapshot);
+        Assert.Null(snapshot.Problem(160, 1));
+
+        snapshot.RunBalls = 0;
+        Assert.NotNull(snapshot.Problem(160, 1));
+
+        // A level's snapshot holding the pickup's code is damaged: levels have no pickups.
+        var level = new RoundSnapshot { Level = 1, Balls = 1, Blocks = [new SnapshotBlock(4, 5, Block.PickupCode, 1, 0, 0, false)] };
+        Assert.Equal("a block has an unknown kind", level.Problem(160, 1));
     }
 }

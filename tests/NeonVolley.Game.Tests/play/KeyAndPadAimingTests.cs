@@ -18,12 +18,6 @@ public sealed class KeyAndPadAimingTests : GameStateTest
     private static Vector3[] PreviewDots(PlaySceneManager m) =>
         [.. m.Trajectory_PointsArray.Concat(m.Trajectory_BouncePointsArray).Select(d => d.Position)];
 
-    private static void Press(PlayTestScene scene, Key key)
-    {
-        scene.Host.PressKey(key);
-        scene.Host.StepFrame();
-    }
-
     private static float VelocityAngle(PlayTestScene scene)
     {
         var v = scene.VisualBall.ball_RB.Velocity;
@@ -83,7 +77,7 @@ public sealed class KeyAndPadAimingTests : GameStateTest
         scene.Host.PadStick(new Vector2(0f, -1f));
         scene.Host.StepFrame();
         Assert.Equal(174f, AimOf(scene), 3);
-        Press(scene, Key.Right);
+        scene.Press(Key.Right);
         scene.Host.StepFrame();
         Assert.Equal(173f, AimOf(scene), 3);
     }
@@ -92,13 +86,13 @@ public sealed class KeyAndPadAimingTests : GameStateTest
     public void Left_and_Right_turn_the_aim_from_where_it_points_in_steps_Shift_finer_and_stop_at_the_pointers_limits()
     {
         var scene = Start();
-        Press(scene, Key.Left);
+        scene.Press(Key.Left);
         Assert.Equal(91f, AimOf(scene), 3);
         Assert.True(scene.Manager.UsingSlider && scene.Manager.TrajectoryPointPool.ActiveSelf);
 
         scene.Host.KeyDown(Key.Shift);
-        Press(scene, Key.Right);
-        Press(scene, Key.Right);
+        scene.Press(Key.Right);
+        scene.Press(Key.Right);
         Assert.Equal(90.6f, AimOf(scene), 3);
         scene.Host.KeyUp(Key.Shift);
 
@@ -121,7 +115,7 @@ public sealed class KeyAndPadAimingTests : GameStateTest
     {
         var scene = Start();
 
-        Press(scene, key);
+        scene.Press(key);
 
         Assert.Equal(angle, scene.Manager.SliderForLaunch.Value, 3);
         Assert.Equal(angle, AimOf(scene), 3);
@@ -136,7 +130,7 @@ public sealed class KeyAndPadAimingTests : GameStateTest
         Assert.True(scene.WaitUntilAimable());
         Assert.Equal(90f, scene.Manager.SliderForLaunch.Value);
 
-        Press(scene, Key.Left);
+        scene.Press(Key.Left);
 
         Assert.Equal(61f, AimOf(scene), 2);
     }
@@ -152,18 +146,18 @@ public sealed class KeyAndPadAimingTests : GameStateTest
         Assert.True(scene.PlayOutRound());
         Assert.True(scene.WaitUntilAimable());
 
-        Press(scene, key);
+        scene.Press(key);
         Assert.True(m.CanLaunch);
         Assert.True(m.LaunchCalculationStarted && m.TrajectoryPointPool.ActiveSelf);
         Assert.Equal(70f, AimOf(scene), 2);
 
-        Press(scene, key);
+        scene.Press(key);
         Assert.False(m.CanLaunch);
         Assert.Equal(70f, VelocityAngle(scene), 1);
         Assert.False(m.UsingSlider || m.LaunchCalculationStarted);
 
-        Press(scene, Key.Left);
-        Press(scene, key);
+        scene.Press(Key.Left);
+        scene.Press(key);
         Assert.Equal(70f, AimOf(scene), 2);
         Assert.False(m.LaunchCalculationStarted);
     }
@@ -181,7 +175,7 @@ public sealed class KeyAndPadAimingTests : GameStateTest
         switch (blocker)
         {
             case Blocker.BallsInFlight: scene.AddTrampoline(); scene.AimAndRelease(80f); break;
-            case Blocker.PauseMenu: Press(scene, Key.Escape); break;
+            case Blocker.PauseMenu: scene.Press(Key.Escape); break;
             case Blocker.TouchAim: scene.Hold(scene.PointerAtAngle(120f)); break;
         }
         float aim = AimOf(scene);
@@ -245,10 +239,10 @@ public sealed class KeyAndPadAimingTests : GameStateTest
         var scene = Start();
         var m = scene.Manager;
 
-        Press(scene, key);
+        scene.Press(key);
         Assert.True(m.PauseMenuContainer.ActiveSelf);
         Assert.Equal(0f, scene.TimeScale);
-        Press(scene, key);
+        scene.Press(key);
         Assert.False(m.PauseMenuContainer.ActiveSelf);
 
         scene.Host.PressPad(Engine.Input.GamepadButtons.Start);
@@ -268,7 +262,7 @@ public sealed class KeyAndPadAimingTests : GameStateTest
         scene.AddTrampoline();
         scene.AimAndRelease(80f);
         scene.Host.RunFor(0.3f);
-        Press(scene, Key.Escape);
+        scene.Press(Key.Escape);
         scene.Host.Click("MenuButton");
         Assert.True(m.MenuQuestionContainer.ActiveSelf);
 

@@ -14,39 +14,33 @@ public sealed class PanelFocusTests : GameStateTest
 
     private static string? Focused(PlayTestScene scene) => Focus(scene).Focused?.Owner.Name;
 
-    private static void Press(PlayTestScene scene, Key key)
-    {
-        scene.Host.PressKey(key);
-        scene.Host.StepFrame();
-    }
-
     [Fact]
     public void The_pause_menu_and_its_question_go_by_arrows_and_Enter_with_the_safe_answer_first_and_the_focus_coming_back()
     {
         var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         var m = scene.Manager;
-        Press(scene, Key.Escape);
+        scene.Press(Key.Escape);
         scene.Host.StepFrame();
         Assert.Equal("ContinueButton", Focused(scene));
         Assert.True(Focus(scene).RingVisible);
 
-        Press(scene, Key.Down);
+        scene.Press(Key.Down);
         Assert.Equal("RestartButton", Focused(scene));
-        Press(scene, Key.Enter);
+        scene.Press(Key.Enter);
         scene.Host.StepFrame();
         Assert.True(m.RestartQuestionContainer.ActiveSelf);
         Assert.Equal("RestartNoButton", Focused(scene));
 
-        Press(scene, Key.Left);
+        scene.Press(Key.Left);
         Assert.Equal("RestartYesButton", Focused(scene));
-        Press(scene, Key.Right);
-        Press(scene, Key.Enter);
+        scene.Press(Key.Right);
+        scene.Press(Key.Enter);
         scene.Host.StepFrame();
         Assert.False(m.RestartQuestionContainer.ActiveSelf);
         Assert.Equal("RestartButton", Focused(scene));
 
-        Press(scene, Key.Up);
-        Press(scene, Key.Enter);
+        scene.Press(Key.Up);
+        scene.Press(Key.Enter);
         Assert.False(m.UIOpen);
         Assert.Equal(1f, scene.TimeScale);
         scene.Host.StepFrame();
@@ -58,16 +52,16 @@ public sealed class PanelFocusTests : GameStateTest
     {
         var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()));
         var m = scene.Manager;
-        Press(scene, Key.Left);
+        scene.Press(Key.Left);
         Assert.True(m.LaunchCalculationStarted);
-        Press(scene, Key.P);
+        scene.Press(Key.P);
         scene.Host.StepFrame();
 
-        Press(scene, Key.Enter); // CONTINUE
+        scene.Press(Key.Enter); // CONTINUE
         Assert.False(m.UIOpen);
         Assert.True(m.CanLaunch && m.LaunchCalculationStarted);
 
-        Press(scene, Key.Enter);
+        scene.Press(Key.Enter);
         Assert.False(m.CanLaunch);
     }
 
@@ -80,8 +74,8 @@ public sealed class PanelFocusTests : GameStateTest
         for (int round = 0; round < 8 && !m.UIOpen; round++)
         {
             Assert.True(scene.WaitUntilAimable());
-            Press(scene, Key.Space);
-            Press(scene, Key.Space);
+            scene.Press(Key.Space);
+            scene.Press(Key.Space);
             Assert.True(scene.PlayOutRound());
         }
         Assert.True(m.FailContainer.ActiveSelf);

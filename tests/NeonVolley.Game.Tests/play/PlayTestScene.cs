@@ -145,6 +145,13 @@ internal sealed partial class PlayTestScene
         Host.StepFrame();
     }
 
+    /// <summary>Presses and releases a key between two frames, then runs the frame that sees it.</summary>
+    public void Press(NeonVolley.Engine.Input.Key key)
+    {
+        Host.PressKey(key);
+        Host.StepFrame();
+    }
+
     public void Release()
     {
         Host.PointerUp();

@@ -16,6 +16,7 @@ namespace NeonVolley.Game.Play.Snapshot;
 /// </remarks>
 [JsonPolymorphic(TypeDiscriminatorPropertyName = "mode")]
 [JsonDerivedType(typeof(RoundSnapshot), "level")]
+[JsonDerivedType(typeof(Endless.EndlessRoundSnapshot), "endless")]
 public class RoundSnapshot
 {
     /// <summary>The level being played (from 1).</summary>

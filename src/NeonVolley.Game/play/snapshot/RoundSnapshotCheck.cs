@@ -44,9 +44,10 @@ internal static class RoundSnapshotCheck
                 return "a block stands outside the field";
             if (taken[block.X, block.Y]) return "two blocks share a cell";
             taken[block.X, block.Y] = true;
+            bool pickup = block.Code == Block.PickupCode && s is Endless.EndlessRoundSnapshot;
             bool laser = block.Code is >= 2 and <= 4;
-            if (block.Code is < 1 or > 7) return "a block has an unknown kind";
-            if (!laser && block.HitPoints < 1) return "a block has no hit points";
+            if (block.Code is < 1 or > 7 && !pickup) return "a block has an unknown kind";
+            if (!laser && !pickup && block.HitPoints < 1) return "a block has no hit points";
             var centre = grid.GetWorldPositionCentered(block.X, block.Y);
             if (!float.IsFinite(block.PositionX) || !float.IsFinite(block.PositionY)
                 || MathF.Abs(block.PositionX - centre.X) > MaxGlide || MathF.Abs(block.PositionY - centre.Y) > MaxGlide)
