@@ -21,4 +21,5 @@ public enum Key
     PageDown,
     Home,
     End,
+    U,
 }

@@ -52,7 +52,10 @@ public sealed class UiFocus
     internal void Unregister(UiFocusScope scope)
     {
         _scopes.Remove(scope);
-        if (ReferenceEquals(Scope, scope)) Scope = null;
+        if (!ReferenceEquals(Scope, scope)) return;
+        // Nothing of a scene that is gone stays reachable from here.
+        Scope = null;
+        Focused = null;
     }
 
     /// <summary>Once per frame after the pointer: follows the top scope, then acts on the navigation keys.</summary>

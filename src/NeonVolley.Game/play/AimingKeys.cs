@@ -10,7 +10,7 @@ namespace NeonVolley.Game.Play;
 /// show the same preview; the launch is the slider aim's release. Left/Right (Shift for fine steps, the
 /// shoulder buttons likewise) turn the aim from where it points; Up/Down, Page Up/Down, Home and End move the
 /// slider as dragging it would; the left stick points the aim, clamped as the pointer's aim is; Space, Enter
-/// or A launch (shown first if no aim is under way); R or B recall.
+/// or A launch (shown first if no aim is under way); R or B recall; U or Y buy the power-up.
 /// </summary>
 public sealed class AimingKeys : Component
 {
@@ -25,17 +25,24 @@ public sealed class AimingKeys : Component
     public const float StickDeadZone = 0.5f;
 
     private readonly HeldRepeat _left = new(), _right = new(), _fineLeft = new(), _fineRight = new(), _up = new(), _down = new();
+    /// <summary>Name of the power-up button, whose click the keys give.</summary>
+    public const string PowerUpButtonName = "PowerUpButton";
+
     private PlaySceneManager _manager = null!;
+    private UiButton? _powerUp;
     private float? _stickAngle;
 
     protected override void OnCreate() =>
         _manager = GetComponent<PlaySceneManager>() ?? throw new InvalidOperationException("Aiming by keys needs the play scene controller.");
+
+    protected override void OnStart() => _powerUp = Find(PowerUpButtonName)?.GetComponent<UiButton>();
 
     protected override void OnUpdate()
     {
         var input = Input;
         var pad = input.Gamepad;
         if (input.WasKeyPressed(Key.R) || pad.WasPressed(GamepadButtons.B)) Recall();
+        if ((input.WasKeyPressed(Key.U) || pad.WasPressed(GamepadButtons.Y)) && !_manager.UIOpen) _powerUp?.Click();
 
         float? target = SliderTarget(input) ?? StickTarget(pad);
         float turn = Turn(input, pad, Time.UnscaledDeltaTime);

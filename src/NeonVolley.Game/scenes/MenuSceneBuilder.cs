@@ -73,8 +73,6 @@ public static class MenuSceneBuilder
         var focus = canvasObject.AddComponent<MenuFocus>();
         focus.Menu = menu;
         focus.Pages = switcher;
-        focus.LevelsButton = levelsButton;
-        focus.ShopButton = pages.FindChild(MenuMainPage.ShopButtonName)!.GetComponent<UiButton>()!;
 
         animator.OnInteger(MenuSceneManager.CurrentMenuParameter, switcher.Show);
         animator.OnTrigger(FreeGold.GetGoldPlusTrigger, popups.GoldPlus.Play);

@@ -152,6 +152,20 @@ public class UiFocusTests
     }
 
     [Fact]
+    public void A_scene_unloaded_leaves_no_focus_behind()
+    {
+        Load(c => Grid(c, defaultButton: "B"));
+        Assert.Equal("B", Focused);
+        _host.Runtime.Scenes.Register("Empty", _ => { });
+
+        _host.Runtime.Scenes.LoadImmediately("Empty");
+
+        Assert.Null(Focus.Focused);
+        Assert.Null(Focus.Scope);
+        Assert.False(Focus.RingVisible);
+    }
+
+    [Fact]
     public void The_focus_leaves_a_button_that_goes_or_stops_being_usable()
     {
         Load(c => Grid(c, defaultButton: "C"));

@@ -67,6 +67,22 @@ public sealed class MenuFocusTests : MenuSceneTest
     }
 
     [Fact]
+    public void Any_other_page_opens_on_its_first_button_and_Enter_there_comes_back_to_the_button_that_led_to_it()
+    {
+        OpenMenu();
+        for (int i = 0; i < 8 && Focused != "Main_StatisticsButton"; i++) Press(Key.Tab);
+        Assert.Equal("Main_StatisticsButton", Focused);
+
+        Press(Key.Enter, settle: 0.5f);
+        Assert.Equal(NeonVolley.Game.Menu.MenuSceneManager.StatisticsPage, CurrentMenu);
+        Assert.Equal("Statistics_BackButton", Focused);
+
+        Press(Key.Enter, settle: 0.5f);
+        Assert.Equal(MenuSceneManagerPage.Main, CurrentMenu);
+        Assert.Equal("Main_StatisticsButton", Focused);
+    }
+
+    [Fact]
     public void Up_from_the_page_reaches_the_offers_of_the_top_bar_and_the_keys_never_reach_a_page_out_of_view()
     {
         OpenMenu();

@@ -232,6 +232,27 @@ public sealed class KeyAndPadAimingTests : GameStateTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void U_or_Y_buys_the_power_up_as_its_button_does_but_not_over_the_pause_menu(bool pad)
+    {
+        var scene = PlayTestScene.Start(new PlayLevel(3, 5, LevelRows.OneToughCornerBlock()), gold: 200);
+        void Buy()
+        {
+            if (pad) scene.Host.PressPad(Engine.Input.GamepadButtons.Y); else scene.Host.PressKey(Key.U);
+            scene.Host.StepFrame();
+        }
+
+        Buy();
+        Assert.Equal(100, NeonVolley.Game.State.Informations.TotalGold);
+        Assert.Equal(2, scene.VisualBall.ball_CurrentDamage);
+
+        scene.Press(Key.Escape);
+        Buy();
+        Assert.Equal(100, NeonVolley.Game.State.Informations.TotalGold);
+    }
+
+    [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.P)]
     public void Esc_P_and_Start_open_and_close_the_pause_menu(Key key)

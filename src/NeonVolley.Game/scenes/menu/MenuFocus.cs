@@ -6,31 +6,40 @@ using NeonVolley.Game.State;
 namespace NeonVolley.Game.Scenes;
 
 /// <summary>
-/// Puts the keyboard and gamepad focus where a page change leaves the player: on the level list the latest
-/// level, in the shop the skin in use, and back on the main page the button that led away from it.
+/// Puts the keyboard and gamepad focus where the player expects it: at the start on "Continue" when a level
+/// waits to be resumed, on a page change the latest level on the level list, the skin in use in the shop, the
+/// first button of any other page, and back on the main page the button that led away from it.
 /// </summary>
 internal sealed class MenuFocus : Component
 {
     internal MenuSceneManager Menu { get; set; } = null!;
     internal MenuPageSwitcher Pages { get; set; } = null!;
-    internal UiButton LevelsButton { get; set; } = null!;
-    internal UiButton ShopButton { get; set; } = null!;
 
     private int _page = MenuSceneManager.MainPage;
+    private UiButton? _leftMainFrom;
+    private bool _started;
+
+    private UiFocus Focus => RuntimeOrThrow.Ui.Focus;
 
     protected override void OnUpdate()
     {
+        if (!_started)
+        {
+            _started = true;
+            // The menu's start step decides whether the button shows; by the first frame it has.
+            if (Menu.ContinueButton is { ActiveInHierarchy: true } resume) Focus.Focus(resume.GetComponent<UiButton>());
+        }
         int page = Pages.TargetPage;
         if (page == _page) return;
-        int from = _page;
+        if (_page == MenuSceneManager.MainPage) _leftMainFrom = Focus.Focused;
         _page = page;
-        var target = page switch
+        Focus.Focus(page switch
         {
+            MenuSceneManager.MainPage => _leftMainFrom,
             MenuSceneManager.LevelsPage => LatestLevelButton(),
             MenuSceneManager.ShopPage => SkinButton(Informations.CurrentBallSkin),
-            _ => from == MenuSceneManager.ShopPage ? ShopButton : LevelsButton,
-        };
-        RuntimeOrThrow.Ui.Focus.Focus(target);
+            _ => null,
+        } ?? Pages.Pages[page].Owner.GetComponentInChildren<UiButton>());
     }
 
     // The list holds rows of buttons in level order, then the closing line.

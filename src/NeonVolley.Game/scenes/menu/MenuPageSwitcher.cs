@@ -19,6 +19,8 @@ internal sealed class MenuPageSwitcher : Component
     private double _slideStartedAt = double.NegativeInfinity;
 
     public int TargetPage => _target;
+    /// <summary>The pages in "CurrentMenu" order.</summary>
+    public IReadOnlyList<UiRect> Pages => _pages;
     public bool IsSliding => _shown != _target;
 
     public void AddPage(UiRect page)
