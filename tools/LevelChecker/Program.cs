@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using NeonVolley.Game.State;
 using NeonVolley.Tools.LevelChecker;
+using NeonVolley.Tools.LevelChecker.Endless;
 using NeonVolley.Tools.LevelChecker.Report;
 using NeonVolley.Tools.LevelChecker.Running;
 using NeonVolley.Tools.LevelChecker.Session;
+
+if (EndlessProgram.Wants(args))
+    return EndlessProgram.Run(args);
 
 Options options;
 IReadOnlyList<int> levels;

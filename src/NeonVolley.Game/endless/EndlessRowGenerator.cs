@@ -20,10 +20,10 @@ public static class EndlessRowGenerator
 
     private const int Columns = 9;
 
-    // Tuned with the level checker's endless run: hit points climb a little faster than a skilled player's
-    // ball count, so every run ends, later the better it is aimed.
-    private const double HitPointsPerRound = 1.0;
-    private const double PickupChance = 0.8;
+    // Tuned with the level checker's endless run: hit points climb faster and faster while balls come one
+    // pickup at a time, so every run ends, later the better it is aimed.
+    private const double HitPointsSquareScale = 30.0;
+    private const double PickupChance = 0.6;
     private const double DoubleChance = 0.18;
     private const double LaserChance = 0.1;
     private const double ExplosiveChance = 0.07;
@@ -38,7 +38,7 @@ public static class EndlessRowGenerator
             return row;
 
         var random = new SplitMix64(seed, index);
-        int hitPoints = Math.Max(1, (int)Math.Round(round * HitPointsPerRound));
+        int hitPoints = Math.Max(1, (int)Math.Round(round + round * (double)round / HitPointsSquareScale));
 
         int blocks = 2 + random.Below(Math.Min(5, 2 + round / 6));
         Span<int> order = stackalloc int[Columns];

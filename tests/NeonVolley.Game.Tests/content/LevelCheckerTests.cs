@@ -51,21 +51,11 @@ public sealed class LevelCheckerTests : IDisposable
         if (level == 1) Assert.True(play.KeptPlaying);
 
         // One session plays the chosen line from the level's start, as the checker did before it kept snapshots.
-        using var replay = new PlaySession(level);
-        foreach (var step in play.Steps)
-        {
-            switch (step)
-            {
-                case PlayStep.Launch launch:
-                    var again = replay.PlayRound(launch.AngleDegrees);
-                    Assert.Equal(launch.Outcome with { GameSecondsAtEnd = 0 }, again with { GameSecondsAtEnd = 0 });
-                    Assert.Equal(launch.Outcome.GameSecondsAtEnd, again.GameSecondsAtEnd, 6);
-                    break;
-                case PlayStep.KeepPlaying keep:
-                    Assert.Equal(keep.End, replay.KeepPlaying());
-                    break;
-            }
-        }
+        ReplayCheck.Verify(play, () => new PlaySession(level));
+        // And the check would tell: a line whose first round claims one block more does not replay.
+        var first = (PlayStep.Launch)play.Steps[0];
+        var claimed = play with { Steps = [first with { Outcome = first.Outcome with { BlocksDestroyed = first.Outcome.BlocksDestroyed + 1 } }, .. play.Steps.Skip(1)] };
+        Assert.Throws<NondeterministicReplayException>(() => ReplayCheck.Verify(claimed, () => new PlaySession(level)));
         // Every tried angle costs its own round and no more: the search simulates about the fan times the play.
         Assert.InRange(play.Search.SimulatedSeconds / play.GameSeconds, 0.9, (level == 1 ? 1 : SmallFan) + 0.5);
     }

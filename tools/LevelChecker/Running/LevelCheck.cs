@@ -14,7 +14,9 @@ internal static class LevelCheck
         try
         {
             var bot = new AimingBot(from => new PlaySession(level, from: from), new AngleFan(angles));
-            return LevelResult.From(level, bot.Play(), clock.Elapsed.TotalSeconds);
+            var play = bot.Play();
+            ReplayCheck.Verify(play, () => new PlaySession(level));
+            return LevelResult.From(level, play, clock.Elapsed.TotalSeconds);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

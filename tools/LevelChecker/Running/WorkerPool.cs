@@ -48,7 +48,7 @@ internal static class WorkerPool
     }
 
     /// <summary>This program as a new process: its own app host if there is one, else the dotnet host with its dll.</summary>
-    private static ProcessStartInfo WorkerStart()
+    internal static ProcessStartInfo WorkerStart()
     {
         string assembly = typeof(WorkerPool).Assembly.Location;
         string appHost = Path.ChangeExtension(assembly, OperatingSystem.IsWindows() ? ".exe" : null);

@@ -1,6 +1,7 @@
 using NeonVolley.Engine;
 using NeonVolley.Engine.Hosting;
 using NeonVolley.Game;
+using NeonVolley.Game.Endless;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.Play.Snapshot;
@@ -30,9 +31,13 @@ internal sealed class PlaySession : ILevelSession
     private readonly LaunchInput _launch;
     private string? _firstError;
 
-    public PlaySession(int level, AimBy aimBy = AimBy.TouchWherePossible, RoundSnapshot? from = null)
+    /// <param name="endlessSeed">Plays an endless run with this seed instead of the level.</param>
+    public PlaySession(int level, AimBy aimBy = AimBy.TouchWherePossible, RoundSnapshot? from = null,
+        long? endlessSeed = null)
     {
         StorePreparation.ForLevel(level);
+        if (endlessSeed is { } seed) EndlessMode.StartNew(seed);
+        else EndlessMode.Leave();
         _runtime = new GameRuntime(new MemoryLog(NoteError));
         NeonVolleyGame.Configure(_runtime);
         _host = new HeadlessHost(_runtime);
@@ -70,6 +75,9 @@ internal sealed class PlaySession : ILevelSession
     public double SimulatedSeconds => _runtime.Time.TimeSinceStart;
 
     public RoundSnapshot? RoundStart => Ending() == RoundEnd.Continues ? _manager.RoundStartSnapshot : null;
+
+    /// <summary>The endless run's rules; null in a level.</summary>
+    public EndlessRules? Endless => _manager.Endless;
 
     public RoundOutcome PlayRound(float angleDegrees)
     {
