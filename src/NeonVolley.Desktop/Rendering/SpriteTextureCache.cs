@@ -6,7 +6,8 @@ namespace NeonVolley.Desktop.Rendering;
 
 /// <summary>
 /// Textures of sprites painted at the pixel sizes they are shown at, kept while they are in use. A picture
-/// not drawn for a while (an old window size, a finished animation) is released.
+/// not drawn for a while (an old window size, a finished animation) is released, but for one size of each
+/// sprite when painting in the background.
 /// With background painting, a size not painted yet is drawn from the nearest size of the same sprite that
 /// is ready (an animation step, a resize), or left out until it is ready; the frame tells how many pictures
 /// it had to leave out. A size that has a stand-in is painted only once it has been asked for a few frames
@@ -156,9 +157,12 @@ internal sealed class SpriteTextureCache : IDisposable
         foreach (var key in _stale)
         {
             var entry = _entries[key];
+            var sizes = _sizes[key.Sprite];
+            // With background painting the last size of a sprite stays, as the stand-in for its next showing:
+            // a picture that comes back now and then (a panel, a pickup) never waits for its painting again.
+            if (_workers is not null && sizes.Count == 1) continue;
             if (!ReferenceEquals(entry.Texture, Blank)) entry.Texture!.Dispose();
             _entries.Remove(key);
-            var sizes = _sizes[key.Sprite];
             sizes.Remove(entry);
             if (sizes.Count == 0) _sizes.Remove(key.Sprite);
         }

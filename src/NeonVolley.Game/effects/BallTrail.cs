@@ -32,7 +32,7 @@ public sealed class BallTrail : Component
     }
 
     /// <summary>The trail's colour: the skin's, softened to a glow.</summary>
-    public void SetColour(Rgba skinColour) => Renderer.Color = skinColour.WithAlpha(0.5f);
+    public void SetColour(Rgba skinColour) => Renderer.Color = skinColour.WithAlpha(0.65f);
 
     protected override void OnCreate()
     {

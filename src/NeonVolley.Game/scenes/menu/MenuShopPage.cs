@@ -92,9 +92,9 @@ internal static class MenuShopPage
         MenuUi.Rect(inUse.Owner).Place(new Vector2(1, 1), new Vector2(-40, -32), new Vector2(36, 36));
         inUse.Owner.SetActive(false);
 
-        // Child 5: what is missing while the skin costs more than the gold held.
-        var need = MenuUi.Label(item, "Skin_" + skin + "_Need", "", 30, GameArt.Palette.Danger, bold: true);
-        MenuUi.Rect(need.Owner).Place(MenuUi.Top, new Vector2(0, -110), new Vector2(FrameInnerWidth + 20, 40));
+        // Child 5: what is missing while the skin costs more than the gold held, in the name's place.
+        var need = MenuUi.Label(item, "Skin_" + skin + "_Need", "", 34, GameArt.Palette.Danger, bold: true);
+        MenuUi.Rect(need.Owner).Place(MenuUi.Top, new Vector2(0, -152), new Vector2(FrameInnerWidth, 44));
         need.Owner.SetActive(false);
     }
 }
