@@ -48,6 +48,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private SdlEventWatch _events = null!;
     private FramePacer _pacer = null!;
     private FullScreenSwitch _fullScreen = null!;
+    private WindowPlacer _placer = null!;
     private GameRuntime _runtime = null!;
     private FrameRenderer _renderer = null!;
     private IAudioOutput? _audio;
@@ -108,14 +109,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferWidth = size.Width;
         _graphics.PreferredBackBufferHeight = size.Height;
         _graphics.ApplyChanges();
+        _placer = new WindowPlacer(Window);
         if (saved.WindowX is { } x && saved.WindowY is { } y && WindowPlacement.OnAnyDisplay(x, y, size.Width, size.Height))
-            Window.Position = new Point(x, y);
+            _placer.Place(new Point(x, y));
         _restoreFullScreen = saved.FullScreen;
 
         Window.ClientSizeChanged += (_, _) => _sizeChanged = true;
         _events = new SdlEventWatch(_queue, Window.Handle);
         _devices = new DeviceInput(focused: IsActive);
-        _fullScreen = new FullScreenSwitch(_graphics, Window, _log);
+        _fullScreen = new FullScreenSwitch(_graphics, Window, _placer, _log);
         _pacer = new FramePacer(() => Now, Sleep, _options.Fps ?? saved.Fps, _options.Deterministic, SdlNative.RefreshRate(Window.Handle));
         if (!_options.Deterministic) _log.Info($"Frames: vsync where the display honours it, at most {_pacer.CapFps} a second.");
         base.Initialize();
@@ -183,6 +185,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             _fullScreen.Enter(Now);
         }
         _fullScreen.Check(Now);
+        _placer.Check(Now);
         ApplySizeChange();
         UpdateArea();
         LogSettledResize();
@@ -229,7 +232,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     private Rectangle CurrentBounds()
     {
-        var p = Window.Position;
+        var p = _placer.ClientPosition;
         return new Rectangle(p.X, p.Y, BackBufferWidth, BackBufferHeight);
     }
 

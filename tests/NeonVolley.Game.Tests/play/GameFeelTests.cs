@@ -116,4 +116,44 @@ public sealed class GameFeelTests : GameStateTest
         Assert.Equal(1, scene.Screen.GetInteger("CurrentScreen"));
         Assert.False(nudge.IsNudging);
     }
+
+    [Fact]
+    public void The_success_screen_counts_the_paid_gold_in_as_its_coins_land()
+    {
+        var level = LevelRows.Starting(LevelRows.Of((4, 1, 1)));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 1, level, 10), gold: 90, latestLevel: 3);
+        var gold = scene.Manager.SuccessContainer.FindChild("SuccessContainer_Gold")!.GetComponent<PanelGold>()!;
+
+        Assert.True(scene.WaitUntilAimable());
+        scene.AimAndRelease(90f);
+        Assert.True(scene.Host.RunUntil(() => scene.Manager.UIOpen, 30f));
+        scene.Host.StepFrame();
+        Assert.Equal(90, gold.Shown);
+
+        var shown = new HashSet<int>();
+        for (int i = 0; i < 180; i++)
+        {
+            scene.Host.StepFrame();
+            shown.Add(gold.Shown);
+        }
+        Assert.Equal(100, gold.Shown);
+        Assert.True(shown.Count > 2, "the display counts up coin by coin");
+        Assert.DoesNotContain(scene.Manager.SuccessContainer.Children, c => c.Name.StartsWith("SuccessCoin", StringComparison.Ordinal) && c.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_replayed_level_pays_nothing_and_the_success_screen_says_no_gold()
+    {
+        var level = LevelRows.Starting(LevelRows.Of((4, 1, 1)));
+        var scene = PlayTestScene.Start(new PlayLevel(3, 1, level, 10), gold: 90, latestLevel: 7);
+
+        Assert.True(scene.WaitUntilAimable());
+        scene.AimAndRelease(90f);
+        Assert.True(scene.Host.RunUntil(() => scene.Manager.UIOpen, 30f));
+        scene.Host.RunFor(2f);
+
+        Assert.Equal(0, scene.Manager.LastWinGold);
+        Assert.False(scene.IsShown("SuccessReward"));
+        Assert.Equal(90, scene.Get("SuccessContainer_Gold").GetComponent<PanelGold>()!.Shown);
+    }
 }

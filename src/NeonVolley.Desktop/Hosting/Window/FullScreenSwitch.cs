@@ -23,15 +23,17 @@ internal sealed class FullScreenSwitch
     private readonly GraphicsDeviceManager _graphics;
     private readonly GameWindow _window;
     private readonly ILog _log;
+    private readonly WindowPlacer _placer;
     private SdlNative.Rect _target;
     private Step _step;
     private bool _managerFullScreen;
     private double _deadline;
 
-    public FullScreenSwitch(GraphicsDeviceManager graphics, GameWindow window, ILog log)
+    public FullScreenSwitch(GraphicsDeviceManager graphics, GameWindow window, WindowPlacer placer, ILog log)
     {
         _graphics = graphics;
         _window = window;
+        _placer = placer;
         _log = log;
     }
 
@@ -54,7 +56,7 @@ internal sealed class FullScreenSwitch
             _log.Warning("Full screen is not available (the display's size is unknown); the game stays in its window.");
             return;
         }
-        var position = _window.Position;
+        var position = _placer.ClientPosition;
         WindowedBounds = new Rectangle(position.X, position.Y, _graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
         _target = display;
         _managerFullScreen = SdlNative.SetWindowFullscreen(_window.Handle, SdlNative.FullScreenDesktop) == 0;
@@ -116,6 +118,6 @@ internal sealed class FullScreenSwitch
         _graphics.PreferredBackBufferHeight = height;
         _graphics.ApplyChanges();
         // Placed after the size: the framework re-centres a window it has not seen moved.
-        _window.Position = position;
+        _placer.Place(position);
     }
 }
