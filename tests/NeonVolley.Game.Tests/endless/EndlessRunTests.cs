@@ -123,6 +123,7 @@ public sealed class EndlessRunTests : GameStateTest
         Assert.Equal(1, ProgressStore.Current.Endless.BestRound);
         Assert.Equal(Seed, Assert.Single(ProgressStore.Current.Endless.RecentRuns).Seed);
         Assert.Equal("Round 1 · Best 1", scene.Manager.LevelText_Fail.Text);
+        Assert.Equal("RUN OVER", scene.Manager.FailContainer.FindChild("Title")!.GetComponent<NeonVolley.Engine.UI.UiLabel>()!.Text);
         Assert.True(scene.Manager.FailContainer.FindChild("KeepPlayingButton")!.ActiveSelf);
 
         scene.Host.Click("KeepPlayingButton");

@@ -60,7 +60,8 @@ internal sealed class PlayPanels
         PlayUi.TextButton(successBox, "SuccessMenuButton", "MENU", Centre, new Vector2(0f, -340f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.PauseMenu_MenuQuestionYes);
 
         var (fail, failBox) = Screen(canvas, "FailContainer", new Vector2(760f, 940f), Palette.Danger);
-        Title(failBox, "LEVEL FAILED", Palette.Danger);
+        // An endless run is never a level: its end says what it is.
+        Title(failBox, Endless.EndlessMode.Active ? "RUN OVER" : "LEVEL FAILED", Palette.Danger);
         var levelFail = LevelLabel(failBox);
         var keep = PlayUi.TextButton(failBox, "KeepPlayingButton", "KEEP PLAYING", Centre, new Vector2(0f, 110f), new Vector2(560f, 150f),
             Palette.Gold.WithAlpha(0.75f), manager.KeepPlaying_Check);
