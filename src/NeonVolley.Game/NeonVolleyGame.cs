@@ -19,4 +19,12 @@ public static class NeonVolleyGame
         runtime.Scenes.Register(PlayScene, PlaySceneBuilder.Build);
         runtime.Ui.Focus.RingSprite = Art.GameArt.FocusRing;
     }
+
+    /// <summary>Sets a runtime up for a game that found its data folder held by another one: a notice that says
+    /// so and closes, in place of the game. Returns the scene to open.</summary>
+    public static string ConfigureFolderInUse(GameRuntime runtime, string folder)
+    {
+        runtime.Scenes.Register(FolderInUseSceneBuilder.SceneName, FolderInUseSceneBuilder.For(folder));
+        return FolderInUseSceneBuilder.SceneName;
+    }
 }

@@ -16,7 +16,7 @@ public static class TortureValues
         Informations.TotalGold = n;
         Informations.LatestLevel = n % 160 + 1;
         Informations.SoundOn = n % 2 == 0;
-        Informations.BallSkinOwnedList = Enumerable.Range(0, 13 + n % 5).Select(i => (n >> (i % 13)) & 1).ToArray();
+        Informations.BallSkinOwnedList = Enumerable.Range(0, 13).Select(i => (n >> i) & 1).ToArray();
         Informations.CurrentBallSkin = n % 13;
         Informations.GetGold_LastCollectedTime = new DateTime(2024, 1, 1).AddSeconds(n);
         Informations.GetGoldReady = n % 3 == 0;

@@ -20,6 +20,8 @@ public sealed class SoakReport
     public long Frames { get; internal set; }
     public double GameSeconds { get; internal set; }
     public double WallSeconds { get; internal set; }
+    /// <summary>The longest round, from its launch to the next aim or the level's end, in game seconds.</summary>
+    public double LongestRoundGameSeconds { get; internal set; }
     public int LogErrors { get; internal set; }
     public IReadOnlyList<string> LogProblems { get; internal set; } = [];
     public long HeapAtStart { get; internal set; }
@@ -48,7 +50,8 @@ public sealed class SoakReport
         s.AppendLine($"Soak: {Rounds} rounds in {LevelsStarted} level starts (up to level {HighestLevel}): {LevelsWon} won, " +
                      $"{LevelsLost} lost, {KeepPlayings} kept playing; {Recalls} recalls, {Pauses} pauses, {SceneLoads} scene loads.");
         s.AppendLine($"Frames {Frames}, game time {GameSeconds:0} s, wall time {WallSeconds:0.0} s " +
-                     $"({GameSeconds / Math.Max(WallSeconds, 1e-9):0} game seconds per wall second).");
+                     $"({GameSeconds / Math.Max(WallSeconds, 1e-9):0} game seconds per wall second); " +
+                     $"longest round {LongestRoundGameSeconds:0} game seconds.");
         s.AppendLine($"Managed heap after a full collection: {Mb(HeapAtStart)} at the start, {Mb(HeapAtEnd)} at the end " +
                      $"({(HeapFlat ? "flat" : "GREW")}, allowed {Mb(AllowedHeapGrowth)}).");
         s.AppendLine($"Log: {LogErrors} error or exception lines.");

@@ -38,6 +38,7 @@ public sealed class SoakRun
     private readonly Dictionary<string, SceneCensus> _firstCensus = new();
     private readonly Action<string>? _progress;
     private int _levelCount;
+    private double? _roundStartedAt;
     private bool _baselineTaken;
 
     private SoakRun(SoakOptions options, Action<string>? progress)
@@ -150,6 +151,7 @@ public sealed class SoakRun
         while (true)
         {
             RunUntil(() => ReadyToAim || LevelOver, "the round to open for aiming");
+            EndRoundClock();
             if (LevelOver)
             {
                 var manager = Manager;
@@ -177,6 +179,14 @@ public sealed class SoakRun
         }
     }
 
+    /// <summary>A round lasts from its launch to the next aim or the level's end, in game time.</summary>
+    private void EndRoundClock()
+    {
+        if (_roundStartedAt is not { } start) return;
+        _report.LongestRoundGameSeconds = Math.Max(_report.LongestRoundGameSeconds, _runtime.Time.TimeSinceStart - start);
+        _roundStartedAt = null;
+    }
+
     private bool ReadyToAim => Manager is { CanLaunch: true, UIOpen: false };
     private bool LevelOver => Manager is var m && (m.SuccessContainer.ActiveSelf || m.FailContainer.ActiveSelf);
 
@@ -185,6 +195,7 @@ public sealed class SoakRun
         var manager = Manager;
         float angle = _bot.Aim(_host, manager, Frame);
         int round = ++_report.Rounds;
+        _roundStartedAt = _runtime.Time.TimeSinceStart;
         if (manager.CanLaunch)
         {
             _report.Fault($"Level {level}, round {round}: aiming at {angle} degrees and releasing launched nothing.");

@@ -59,10 +59,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _quitAfterDraw;
     private bool _firstFrameShown;
     private bool _restoreFullScreen;
+    private readonly string? _folderInUse;
 
-    public DesktopHost(HostOptions options, ILog log, InputScript? script, string dataFolder)
+    /// <param name="folderInUse">Set when another game holds <paramref name="dataFolder"/>: the window then only
+    /// says so.</param>
+    public DesktopHost(HostOptions options, ILog log, InputScript? script, string dataFolder, string? folderInUse = null)
     {
         _options = options;
+        _folderInUse = folderInUse;
         _log = log;
         _dataFolder = dataFolder;
         _gamepad = new GamepadInput(log);
@@ -73,7 +77,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
             $"{_renderer.WorldItems} world items, {_renderer.Batches} batches, {_renderer.CachedTextures} textures ({_renderer.TexturePaints} painted)";
         // Deterministic runs must repeat exactly: the window they open is the one they ask for, and they leave
         // the player's window settings alone.
-        _settings = new SettingsKeeper(log, dataFolder, enabled: !options.Deterministic);
+        // A window on a folder another game holds writes nothing there, its window settings included.
+        _settings = new SettingsKeeper(log, dataFolder, enabled: !options.Deterministic && folderInUse is null);
         _graphics = new GraphicsDeviceManager(this)
         {
             // Deterministic runs go as fast as they can; a player's window keeps to the display where it can.
@@ -142,7 +147,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _audio = MonoGameAudioOutput.Create(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
         UpdateArea();
-        string scene = StartScene.Open(_runtime, _options.Demo, _flood);
+        string scene = StartScene.Open(_runtime, _options.Demo, _flood, _folderInUse);
         _log.Info($"Window {BackBufferWidth}x{BackBufferHeight}, game area {_area.Width}x{_area.Height}, scene '{scene}'.");
     }
 

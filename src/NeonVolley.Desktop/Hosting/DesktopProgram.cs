@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using NeonVolley.Desktop.Scripting;
 using NeonVolley.Engine.Resources;
 using NeonVolley.Game;
+using NeonVolley.Game.State;
 
 namespace NeonVolley.Desktop.Hosting;
 
@@ -10,6 +11,8 @@ public static class DesktopProgram
 {
     public const int BadArguments = 2;
     public const int Crashed = 1;
+    /// <summary>Another game holds the data folder; this one said so and closed.</summary>
+    public const int FolderInUse = 3;
 
     public static int Run(string[] args)
     {
@@ -36,19 +39,46 @@ public static class DesktopProgram
         // The game's own code finds the folder through the environment, like any later process would.
         if (options.DataDir is not null) Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, dataFolder);
 
-        using var log = new HostLog(dataFolder, StartLine(dataFolder));
+        // Before anything touches the folder, the log included: a second game must not move the first one's log.
+        DataFolderLock.Outcome outcome = DataFolderLock.TryAcquire(dataFolder, out DataFolderLock? folderLock, out string? problem);
+        using (folderLock)
+        {
+            if (outcome == DataFolderLock.Outcome.InUse)
+                return ShowFolderInUse(options, script, dataFolder, problem!);
+
+            using var log = new HostLog(dataFolder, StartLine(dataFolder));
+            if (problem is not null) log.Log.Warning($"Running without the folder lock: {problem}.");
+            try
+            {
+                using var host = new DesktopHost(options, log.Log, script, dataFolder);
+                host.Run();
+                log.Log.Info($"NeonVolley closed (exit code {host.ExitCode}).");
+                return host.ExitCode;
+            }
+            catch (Exception e)
+            {
+                log.Log.Error($"NeonVolley stopped: {e}");
+                return Crashed;
+            }
+        }
+    }
+
+    /// <summary>One line on standard error, a window that says the same, and nothing written to the folder.</summary>
+    private static int ShowFolderInUse(HostOptions options, InputScript? script, string dataFolder, string problem)
+    {
+        using var log = HostLog.StandardErrorOnly();
+        log.Log.Error($"Not starting: {problem}. Close that one first, or start this one with another --data-dir.");
         try
         {
-            using var host = new DesktopHost(options, log.Log, script, dataFolder);
+            using var host = new DesktopHost(options, log.Log, script, dataFolder, folderInUse: dataFolder);
             host.Run();
-            log.Log.Info($"NeonVolley closed (exit code {host.ExitCode}).");
-            return host.ExitCode;
         }
         catch (Exception e)
         {
-            log.Log.Error($"NeonVolley stopped: {e}");
-            return Crashed;
+            // No window (no display): the line above has said it all.
+            log.Log.Warning($"Could not show the notice: {e.Message}");
         }
+        return FolderInUse;
     }
 
     /// <summary>The log's first line: which build runs where, so a player's log answers the first questions.</summary>

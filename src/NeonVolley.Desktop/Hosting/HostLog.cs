@@ -15,13 +15,17 @@ public sealed class HostLog : IDisposable
     private StreamWriter? _file;
 
     /// <summary>Opens the log; firstLine heads it, so every log names the build that wrote it.</summary>
-    public HostLog(string dataFolder, string firstLine)
+    public HostLog(string dataFolder, string firstLine) : this()
     {
-        Log = new MemoryLog(Write);
         string? problem = OpenFile(dataFolder);
         Log.Info(firstLine);
         if (problem is not null) Log.Warning($"Logging to standard error only: {problem}");
     }
+
+    private HostLog() => Log = new MemoryLog(Write);
+
+    /// <summary>A log that leaves the data folder alone: for a run that must not touch it.</summary>
+    public static HostLog StandardErrorOnly() => new();
 
     public ILog Log { get; }
     public string? FilePath { get; private set; }

@@ -8,9 +8,16 @@ namespace NeonVolley.Desktop.Hosting;
 /// <summary>Chooses the scene a window opens with: the game's first scene, or the engine demo.</summary>
 internal static class StartScene
 {
-    /// <summary>Sets the runtime up and loads the first scene; returns its name.</summary>
-    public static string Open(GameRuntime runtime, bool demo, BallFlood? flood = null)
+    /// <summary>Sets the runtime up and loads the first scene; returns its name. With
+    /// <paramref name="folderInUse"/> the window only says that another game holds that data folder.</summary>
+    public static string Open(GameRuntime runtime, bool demo, BallFlood? flood = null, string? folderInUse = null)
     {
+        if (folderInUse is not null)
+        {
+            string notice = NeonVolleyGame.ConfigureFolderInUse(runtime, folderInUse);
+            runtime.Scenes.LoadImmediately(notice);
+            return notice;
+        }
         if (!demo)
         {
             NeonVolleyGame.Configure(runtime);

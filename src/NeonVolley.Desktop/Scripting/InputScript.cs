@@ -26,7 +26,20 @@ public sealed class InputScript
     /// <summary>The steps in time order (steps at the same time keep their order in the file).</summary>
     public IReadOnlyList<ScriptStep> Steps { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path));
+    /// <summary>Longest script read, in characters: a long test script is a few kilobytes.</summary>
+    public const int MaxCharacters = 1 << 20;
+
+    /// <summary>Reads a script file; one longer than <see cref="MaxCharacters"/> (or an endless device such as
+    /// /dev/zero) is refused after reading just past the limit.</summary>
+    public static InputScript Load(string path)
+    {
+        using var reader = new StreamReader(path);
+        var buffer = new char[MaxCharacters + 1];
+        int read = reader.ReadBlock(buffer, 0, buffer.Length);
+        if (read > MaxCharacters)
+            throw new FormatException($"Script '{path}' is longer than {MaxCharacters} characters; no script is that long.");
+        return Parse(new string(buffer, 0, read));
+    }
 
     /// <summary>Reads a script; throws <see cref="FormatException"/> naming the first bad line.</summary>
     public static InputScript Parse(string text)

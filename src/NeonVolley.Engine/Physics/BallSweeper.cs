@@ -72,7 +72,7 @@ internal sealed class BallSweeper
 
     /// <summary>Sweeps the ball for <paramref name="dt"/> seconds: its displacement and its velocity after.</summary>
     public (Vector2 Displacement, Vector2 Velocity) Sweep(PhysicsBodyLink link, CircleCollider2D circle, Vector2 velocity,
-        float speed, float dt, ContactFound onContact, TriggerFound onTrigger)
+        float speed, float minBounceSine, float dt, ContactFound onContact, TriggerFound onTrigger)
     {
         var bp = link.Body.Position;
         var start = new Vector2(bp.X, bp.Y) + circle.ShapeCentre;
@@ -112,6 +112,7 @@ internal sealed class BallSweeper
                 float len = v.Length();
                 if (len > 1e-6f) v *= speed / len;
             }
+            v = BounceAngleFloor.Apply(v, minBounceSine);
             remaining *= 1f - _bestT;
         }
         EndTriggers(link, circle, centre, onTrigger);

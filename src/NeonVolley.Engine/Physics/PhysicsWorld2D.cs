@@ -162,7 +162,7 @@ public sealed class PhysicsWorld2D
             if (!link.Active) continue;
             if (link.SweepCollider is { } circle)
             {
-                var (displacement, velocity) = _sweeper.Sweep(link, circle, link.ReadVelocity(), rb.Speed, dt, _onSweptContact, _onSweptTrigger);
+                var (displacement, velocity) = _sweeper.Sweep(link, circle, link.ReadVelocity(), rb.Speed, rb.MinBounceSine, dt, _onSweptContact, _onSweptTrigger);
                 rb.SweptVelocity = velocity;
                 rb.SweptDisplacement = displacement;
                 // A swept ball that Aether still holds (it has other colliders) is moved by Aether by exactly
@@ -223,7 +223,9 @@ public sealed class PhysicsWorld2D
         if (len < 1e-6f) v = link.ReadVelocity();
         len = v.Length();
         if (len < 1e-6f) return;
-        link.WriteVelocity(v * (rb.Speed / len));
+        v *= rb.Speed / len;
+        if (rb.StepNormalCount > 0) v = BounceAngleFloor.Apply(v, rb.MinBounceSine);
+        link.WriteVelocity(v);
     }
 
     // A swept ball meets everything (solids, static and moving triggers) in its own sweep, so Aether leaves

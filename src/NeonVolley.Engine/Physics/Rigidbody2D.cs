@@ -40,6 +40,23 @@ public sealed class Rigidbody2D : Component
         set { _keepsSpeed = value; Link?.RefreshMode(); }
     }
 
+    /// <summary>
+    /// Degrees from the horizontal below which a path leaving a bounce is turned up (or down) to this angle,
+    /// speed and vertical direction kept; 0 (the default) keeps every bounce exact.
+    /// </summary>
+    public float MinBounceAngle
+    {
+        get => _minBounceAngle;
+        set
+        {
+            _minBounceAngle = Math.Clamp(value, 0f, 89f);
+            MinBounceSine = MathF.Sin(_minBounceAngle * MathF.PI / 180f);
+        }
+    }
+
+    private float _minBounceAngle;
+    internal float MinBounceSine { get; private set; }
+
     /// <summary>Continuous collision against everything, for fast bodies.</summary>
     public bool IsBullet
     {

@@ -27,8 +27,8 @@ public sealed class Canvas : Component
     // Order of registration, which breaks ties between equal sort orders.
     internal long RegistrationIndex;
     /// <summary>
-    /// A modal canvas: while it is active its own buttons work, but game code sees no pointer (as when a
-    /// full-screen panel of another app covers the game).
+    /// A modal canvas: while it is active its own buttons work, but game code sees no pointer and no keys (as
+    /// when a full-screen panel of another app covers the game).
     /// </summary>
     public bool BlocksGameInput { get; set; }
 

@@ -11,6 +11,8 @@ public static class BallTemplate
 {
     public const float Radius = 0.3f;
     public const int SortOrder = 30;
+    /// <summary>Degrees from the horizontal a ball always keeps after a bounce, so no round lasts for ever.</summary>
+    public const float MinBounceAngle = 1f;
 
     public static Template Create() => new("Ball", Build);
 
@@ -20,6 +22,7 @@ public static class BallTemplate
         var body = root.AddComponent<Rigidbody2D>();
         body.KeepsSpeed = true;
         body.IsBullet = true;
+        body.MinBounceAngle = MinBounceAngle;
         root.AddComponent<CircleCollider2D>().Radius = Radius;
 
         var skinSprite = GameArt.BallSkins[0];

@@ -48,6 +48,8 @@ public partial class Block : Component
     public bool Move;
     public Vector3 TargetPos;
     public float MoveSpeed = 20f;
+    /// <summary>World distance under which a gliding block is put on its target: far below a pixel.</summary>
+    public const float SnapDistance = 1e-3f;
     public WorldText text = null!;
     public bool laser_Touched;
 
@@ -70,15 +72,14 @@ public partial class Block : Component
 
     public void MoveSmoothly()
     {
-        // A long frame at high speed would step past the cell and further back each frame, off to infinity:
-        // a step that covers the whole way arrives.
-        if (MoveSpeed * Time.DeltaTime >= 1f)
-        {
-            Owner.Position = TargetPos;
-            return;
-        }
         var position = Owner.Position;
-        Owner.Position = position + (TargetPos - position) * MoveSpeed * Time.DeltaTime;
+        // At long frames (0.1 s, or fast play at a low frame rate) the factor reaches 1 and more, and the block
+        // would swing past its cell and back, further each frame: the step never goes beyond the whole distance.
+        float step = MathF.Min(MoveSpeed * Time.DeltaTime, 1f);
+        Vector3 next = position + (TargetPos - position) * step;
+        // At high refresh rates the steps round to nothing a few float steps short; the last hair is taken at once.
+        if (Vector3.DistanceSquared(next, TargetPos) < SnapDistance * SnapDistance) next = TargetPos;
+        Owner.Position = next;
     }
 
     public void UpdateBlockHP()

@@ -37,7 +37,7 @@ public static class FreeGold
         // The gold does not wait for the advertisement, nor depend on one being there.
         if (Component.Exists(AdManager.instance)) AdManager.instance!.ShowInterstitialAd();
         animator.SetTrigger(GetGoldPlusTrigger);
-        Informations.TotalGold += Gold;
+        Informations.TotalGold = GoldMath.Add(Informations.TotalGold, Gold);
         Informations.GetGoldReady = false;
         Informations.GetGold_LastCollectedTime = GameClock.Now;
         updateGoldUI();

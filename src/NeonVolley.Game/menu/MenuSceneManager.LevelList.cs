@@ -70,6 +70,8 @@ public sealed partial class MenuSceneManager
 
         float y = UiSpace.LocalPosition(content).Y;
         UiSpace.SetLocalPosition(content, new Vector2(0, MathF.Max(y - ScrollBackUnits, 0)));
+        // For the last rows that rule asks for more than the list has below: the list stops at its end.
+        if (scrollView.Content == content) scrollView.Offset = scrollView.Offset;
     }
 
     private static UiScrollView? FindScrollView(SceneObject from)

@@ -15,7 +15,7 @@ public static class VideoReward
 
     public static void Grant(GameRuntime runtime)
     {
-        Informations.TotalGold += Gold;
+        Informations.TotalGold = GoldMath.Add(Informations.TotalGold, Gold);
         Informations.RewardedAd_LastCollectedTime = GameClock.Now;
         Informations.RewardedAdReady = false;
         // The scene steps need the menu's objects; without one of them the step is skipped, never the save.

@@ -29,6 +29,8 @@ public partial class PlaySceneManager
             RotateLaunchPoint();
             TrajectoryFunctions();
             UsingScreen = true;
+            // A press begun on a panel that then aims on the open field is an aim: its release launches.
+            _pressBeganOnPanel = false;
         }
         if (released && CanLaunch && !UIOpen && !UsingSlider && LaunchCalculationStarted)
         {

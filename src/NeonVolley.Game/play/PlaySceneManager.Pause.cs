@@ -101,6 +101,8 @@ public partial class PlaySceneManager
     /// </summary>
     private void CheckPauseKeys()
     {
+        // Under an advertisement panel the game is stopped already; a focus lost meanwhile pauses once it closes.
+        if (RuntimeOrThrow.Ui.HasActiveModalCanvas) return;
         bool hasFocus = RuntimeOrThrow.Screen.HasFocus;
         bool lostFocus = _hadFocus && !hasFocus;
         _hadFocus = hasFocus;

@@ -48,7 +48,7 @@ public partial class PlaySceneManager
             Informations.CurrentLevelInt += 1;
             if (Informations.LatestLevel < Informations.CurrentLevelInt)
             {
-                Informations.TotalGold += LevelWonGoldReward;
+                Informations.TotalGold = GoldMath.Add(Informations.TotalGold, LevelWonGoldReward);
                 Informations.LatestLevel = Informations.CurrentLevelInt;
             }
         }

@@ -13,8 +13,6 @@ public sealed class DontDestroyScript : Component
     /// <summary>Object name the scenes give the start-up object.</summary>
     public const string ObjectName = "DontDestroy";
 
-    private const int BallSkinCount = 13;
-
     /// <summary>The one surviving instance; null until the first one is created.</summary>
     public static DontDestroyScript? ThisScript { get; private set; }
 
@@ -30,17 +28,19 @@ public sealed class DontDestroyScript : Component
 
     private void SetDontDestroy()
     {
-        // A destroyed instance counts as none, as with any engine object.
-        if (ThisScript is null || !SceneObject.Exists(ThisScript.Owner))
+        // A destroyed instance counts as none, as with any engine object: the component itself, not only its object.
+        if (!Exists(ThisScript))
         {
             ThisScript = this;
             Owner.MarkPersistent();
+            SaveManager.Log = Log;
             Informations.LevelBallCount = new List<int>();
-            Informations.BallSkinOwnedList = new int[BallSkinCount];
+            Informations.BallSkinOwnedList = new int[SaveDataCheck.SkinCount];
             Informations.BallSkinOwnedList[0] = 1;
             LoadGameOrSetItAside();
             LoadProgress();
             SaveManager.LoadGameXML_Levels_BallCount();
+            ClampLatestLevel();
             CheckForFirstTimeRunning();
         }
         else if (ThisScript != this)
@@ -50,21 +50,21 @@ public sealed class DontDestroyScript : Component
     }
 
     /// <summary>
-    /// Restores the save file. One that cannot be read or restored is kept aside (and the backup tried) rather
-    /// than stopping start-up: the ball counts must still load for the game to be playable.
+    /// Restores the save file. Whatever is wrong with it is said in one log line rather than stopping start-up:
+    /// the ball counts must still load for the game to be playable.
     /// </summary>
     private void LoadGameOrSetItAside()
     {
-        var storeBeforeLoad = new SaveData();
-        try
-        {
-            SaveManager.LoadGame();
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException
-                                            or InvalidDataException)
-        {
-            Log.Warning(SaveManager.SetAsideUnreadableSave(storeBeforeLoad, failure));
-        }
+        if (SaveManager.LoadAtStartUp() is { } line)
+            Log.Warning(line);
+    }
+
+    /// <summary>A save from a longer level list (or an edited one) may open levels this game does not have.</summary>
+    private static void ClampLatestLevel()
+    {
+        int levels = Informations.LevelBallCount?.Count ?? 0;
+        if (levels > 0 && Informations.LatestLevel > levels)
+            Informations.LatestLevel = levels;
     }
 
     /// <summary>Progress beyond the save lives in a file of its own; whatever is wrong with it, play goes on.</summary>
@@ -81,15 +81,8 @@ public sealed class DontDestroyScript : Component
             return;
         Informations.GameRanOnThisDeviceBefore = true;
         SetFirstTimeVariables();
-        try
-        {
-            SaveManager.SaveGame_FirstTime();
-        }
-        catch (IOException failure)
-        {
-            // Start-up is complete and the game is playable; the next change of lasting state saves again.
-            Log.Warning($"{failure.Message} The game goes on and tries again at the next save.");
-        }
+        // A failure is logged by the save itself; the game is playable and the next change saves again.
+        SaveManager.SaveGame_FirstTime();
     }
 
     private static void SetFirstTimeVariables()
@@ -105,5 +98,9 @@ public sealed class DontDestroyScript : Component
     }
 
     /// <summary>Forgets the surviving instance, as a new process would. Tests only.</summary>
-    internal static void ForgetForTests() => ThisScript = null;
+    internal static void ForgetForTests()
+    {
+        ThisScript = null;
+        SaveManager.ForgetRunForTests();
+    }
 }

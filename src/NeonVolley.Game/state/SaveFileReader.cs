@@ -1,12 +1,14 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
+using NeonVolley.Game.State.Files;
 
 namespace NeonVolley.Game.State;
 
 /// <summary>
 /// Reads a save file's record stream with the safe decoder and accepts only a "SaveData" class record whose
 /// members have the expected types. Library names and object ids may be anything, so files written by another
-/// writer of the format load too. Nothing here builds objects from type names in the file.
+/// writer of the format load too. Nothing here builds objects from type names in the file, and any text from the
+/// file that reaches a message is escaped and capped, as it ends up in the log.
 /// </summary>
 internal static class SaveFileReader
 {
@@ -30,7 +32,8 @@ internal static class SaveFileReader
                                       or System.Text.DecoderFallbackException)
         {
             // Member values are resolved lazily, so a broken reference can surface while reading them too.
-            throw new InvalidDataException($"not a valid save record stream: {e.Message}", e);
+            // The decoder's messages can quote names from the file.
+            throw new InvalidDataException($"not a valid save record stream: {LogText.Safe(e.Message)}", e);
         }
     }
 
@@ -78,7 +81,9 @@ internal static class SaveFileReader
         data.RewardedAd_LastCollectedTime_long = Member<long>(record, nameof(SaveData.RewardedAd_LastCollectedTime_long));
         data.RewardedAdReady = Member<bool>(record, nameof(SaveData.RewardedAdReady));
         // LevelList and LevelBallCount are never read back.
-        return data;
+        return SaveDataCheck.Problem(data) is { } problem
+            ? throw new InvalidDataException($"holds a value out of range: {problem}")
+            : data;
     }
 
     private static void CheckMemberNames(ClassRecord record)
@@ -88,7 +93,7 @@ internal static class SaveFileReader
         if (!names.SetEquals(expected))
         {
             string missing = string.Join(", ", expected.Except(names));
-            string extra = string.Join(", ", names.Except(expected));
+            string extra = LogText.Safe(string.Join(", ", names.Except(expected)));
             throw new InvalidDataException(
                 $"unexpected {SaveFileLayout.ClassName} layout"
                 + (missing.Length > 0 ? $"; missing: {missing}" : "")
@@ -122,7 +127,7 @@ internal static class SaveFileReader
     private static string Describe(object? value) => value switch
     {
         null => "null",
-        SerializationRecord r => $"{r.RecordType} record ({SafeTypeName(r)})",
+        SerializationRecord r => $"{r.RecordType} record ({LogText.Safe(SafeTypeName(r))})",
         _ => value.GetType().Name,
     };
 

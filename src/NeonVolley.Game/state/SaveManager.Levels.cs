@@ -6,11 +6,15 @@ public static partial class SaveManager
 {
     private const string LevelResourcePattern = "Levels/GameData_Levels_{0}";
     private const string NotRectangular = "The given jagged array is not rectangular.";
+    private const int GameGridColumns = 9;
+    private const int ValuesPerColumn = 2;
 
     /// <summary>Reads level <paramref name="levelInt"/>'s document into <see cref="Informations.LoadedLevel"/>.</summary>
     /// <exception cref="FileNotFoundException">There is no document for that level; the store is unchanged.</exception>
     /// <exception cref="InvalidDataException">The document is not a level document; the store is unchanged.</exception>
     /// <exception cref="InvalidOperationException">A row is not rectangular; LoadedLevel is left empty.</exception>
+    /// <exception cref="InvalidDataException">A row is not 9 columns of at least 2 values; LoadedLevel is left
+    /// empty.</exception>
     public static void LoadLevelXML(int levelInt)
     {
         string name = string.Format(CultureInfo.InvariantCulture, LevelResourcePattern, levelInt);
@@ -32,8 +36,19 @@ public static partial class SaveManager
         var rows = new List<int[][]>(record.SingleLevelList);
         var queue = new Queue<int[,]>();
         foreach (int[][] row in rows)
-            queue.Enqueue(To2D(row));
+            queue.Enqueue(CheckShape(To2D(row), queue.Count + 1));
         return queue;
+    }
+
+    /// <summary>The field reads a code and hit points from each of its 9 columns; any other shape would fail in
+    /// the middle of play, with half a field built.</summary>
+    private static int[,] CheckShape(int[,] row, int rowNumber)
+    {
+        if (row.GetLength(0) != GameGridColumns || row.GetLength(1) < ValuesPerColumn)
+            throw new InvalidDataException(
+                $"Level row {rowNumber} has {row.GetLength(0)} columns of {row.GetLength(1)} values; a level row"
+                + $" is {GameGridColumns} columns of at least {ValuesPerColumn} values (block code, hit points).");
+        return row;
     }
 
     /// <summary>A jagged array of equal-length rows as a grid: grid[i, j] = source[i][j].</summary>

@@ -1,4 +1,6 @@
+using NeonVolley.Engine;
 using NeonVolley.Engine.Resources;
+using NeonVolley.Game.State.Files;
 
 namespace NeonVolley.Game.State;
 
@@ -29,14 +31,51 @@ public static partial class SaveManager
 
     private static string BackupFilePath => Path.Combine(DataFolderPath, SaveFileLayout.BackupFileName);
 
+    /// <summary>
+    /// Where a failed save is reported, as one warning; start-up sets it. Without one (tools, tests) the failure
+    /// passes to the caller.
+    /// </summary>
+    internal static ILog? Log { get; set; }
+
+    /// <summary>Why this run must not write the save file (one that exists could not be opened at start-up, so
+    /// writing would replace what the player had); null when saving is allowed.</summary>
+    internal static string? SavingBlocked { get; set; }
+
+    /// <summary>Opens a file for reading, refusing anything that is not a plain file; tests swap it to make the
+    /// open fail.</summary>
+    internal static Func<string, FileStream> OpenForReading { get; set; } = PlainFile.OpenRead;
+
+    private const int ReadAttempts = 3;
+
     /// <summary>Writes the save file from the store's current values.</summary>
     /// <remarks>
-    /// The record goes to a temporary file first and replaces the old file in one rename, the old one kept as
-    /// GameData.obi.bak: a failure at any point leaves the previous save whole and passes to the caller.
+    /// Every caller saves as the last step of a press, so a failure is reported here, in one place, as one log
+    /// line, and play goes on: the store keeps its values and the next save writes them all again.
     /// </remarks>
-    /// <exception cref="IOException">The file could not be written (a read-only folder, a full disk); the message
-    /// names the save file, and the file on disk is as it was.</exception>
     public static void SaveGame()
+    {
+        if (SavingBlocked is not null)
+            return;
+        try
+        {
+            WriteSaveFile();
+        }
+        catch (IOException failure) when (Log is { } log)
+        {
+            log.Warning(failure.Message);
+        }
+    }
+
+    /// <summary>The first run's save; the same as <see cref="SaveGame"/>.</summary>
+    public static void SaveGame_FirstTime() => SaveGame();
+
+    /// <summary>
+    /// The record goes to a temporary file first and replaces the old file in one rename, the old one kept as
+    /// GameData.obi.bak: a failure at any point leaves the previous save whole.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written (a read-only folder, a full disk); the message
+    /// names the save file and the cause, and the file on disk is as it was.</exception>
+    internal static void WriteSaveFile()
     {
         byte[] bytes = SaveFileWriter.Write(new SaveData());
         string path = SaveFilePath;
@@ -47,17 +86,15 @@ public static partial class SaveManager
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The caller's handler ends here and the engine logs this: the line must say what was not saved.
             throw new IOException(
                 $"Could not save the game to {path} ({e.Message.TrimEnd('.')}); the save file on disk is as it was.", e);
         }
     }
 
-    /// <summary>The first run's save; the same as <see cref="SaveGame"/>.</summary>
-    public static void SaveGame_FirstTime() => SaveGame();
-
     /// <summary>If the save file exists, reads it and copies its values into the store.</summary>
-    /// <exception cref="InvalidDataException">The file is not a save record, or a date in it is out of range.</exception>
+    /// <exception cref="InvalidDataException">The file is not a save record (or not a plain file), or a value in it
+    /// is out of range.</exception>
+    /// <exception cref="IOException">The file could not be opened or read, after a few tries.</exception>
     public static void LoadGame()
     {
         string path = SaveFilePath;
@@ -66,16 +103,25 @@ public static partial class SaveManager
         SetTheData(ReadSaveFile(path));
     }
 
+    /// <summary>Reads a save or backup file. An open or read that fails (the file locked for a moment by another
+    /// program) is tried again a few times; only what was read and found wrong is a data error.</summary>
     private static SaveData ReadSaveFile(string path)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        try
+        for (int attempt = 1; ; attempt++)
         {
-            return SaveFileReader.Read(file);
-        }
-        catch (InvalidDataException e)
-        {
-            throw new InvalidDataException($"{Path.GetFileName(path)}: {e.Message}", e);
+            try
+            {
+                using FileStream file = OpenForReading(path);
+                return SaveFileReader.Read(file);
+            }
+            catch (InvalidDataException e)
+            {
+                throw new InvalidDataException($"{Path.GetFileName(path)}: {e.Message}", e);
+            }
+            catch (IOException) when (attempt < ReadAttempts)
+            {
+                Thread.Sleep(20 * attempt);
+            }
         }
     }
 

@@ -54,4 +54,26 @@ public class InputScriptTests
         var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
         Assert.StartsWith($"Script line {line} ", e.Message);
     }
+
+    [Fact]
+    public void A_script_file_past_the_size_limit_or_an_endless_device_is_refused_without_reading_it_all()
+    {
+        string path = Path.GetTempFileName();
+        try
+        {
+            string line = "at 0.5 key Escape\n";
+            string fits = string.Concat(Enumerable.Repeat(line, InputScript.MaxCharacters / line.Length));
+            File.WriteAllText(path, fits);
+            Assert.Equal(fits.Length / line.Length, InputScript.Load(path).Steps.Count);
+
+            File.WriteAllText(path, fits + new string('#', InputScript.MaxCharacters - fits.Length + 1));
+            Assert.Contains("longer than", Assert.Throws<FormatException>(() => InputScript.Load(path)).Message);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+        if (File.Exists("/dev/zero"))
+            Assert.Throws<FormatException>(() => InputScript.Load("/dev/zero"));
+    }
 }

@@ -63,6 +63,33 @@ public sealed class ForwardTests : GameStateTest
     }
 
     [Theory]
+    [InlineData(1f / 240f, 1f)]
+    [InlineData(1f / 144f, 1f)]
+    [InlineData(1f / 120f, 1f)]
+    [InlineData(0.1f, 1f)] // the longest frame the engine takes
+    public void A_glide_at_high_refresh_rates_ends_exactly_on_the_cell_and_never_swings_past_it(float frame, float speed)
+    {
+        var rows = new[] { Of((0, 1, 5), (5, 1, 8)) }.Concat(Empties(5)).Concat(new[] { Of((3, 1, 9)) });
+        var scene = PlayTestScene.StartField(rows);
+        var blocks = new[] { scene.BlockAt(0, 4)!, scene.BlockAt(5, 4)!, scene.BlockAt(3, 10)! };
+        scene.Runtime.Time.TimeScale = speed;
+
+        scene.Field.ForwardTheBlocks();
+        int frames = 0;
+        while (blocks.Any(b => b.Move) && frames < 600)
+        {
+            scene.Host.StepFrame(frame);
+            frames++;
+            foreach (Block b in blocks)
+                Assert.True(b.Owner.Position.Y >= b.TargetPos.Y, $"a block below its cell after {frames} frames");
+        }
+
+        Assert.All(blocks, b => Assert.False(b.Move, $"still gliding after {frames} frames"));
+        Assert.All(blocks, b => Assert.Equal(b.TargetPos, b.Owner.Position));
+        Assert.True(frames * frame * speed < 2f, $"{frames} frames to settle");
+    }
+
+    [Theory]
     // lowest block row at the start, balls per round, BlocksMoving fired, pending power-up, visual ball damage
     [InlineData(7, 7, 1, 0, 2)]   // two moves: the second adds 1 × (7 / 4) = 1
     [InlineData(8, 80, 2, 58, 2)] // three moves: 20, then 40 on top of the 19 left

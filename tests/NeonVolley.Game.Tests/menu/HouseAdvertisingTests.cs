@@ -103,6 +103,61 @@ public sealed class HouseAdvertisingTests : MenuSceneTest
     }
 
     [Fact]
+    public void Esc_under_a_panel_on_the_shop_page_reaches_only_the_panel()
+    {
+        OpenMenu(store: () => Informations.TotalGold = 0);
+        Host.RunFor(1.2f);
+        Menu.Menu_OpenShop();
+        Host.RunFor(1f);
+        Host.Click("GetGold");
+        Assert.NotNull(Host.Find("HouseAd"));
+
+        Host.PressKey(NeonVolley.Engine.Input.Key.Escape);
+        Host.RunFor(0.5f);
+        Assert.Equal(MenuSceneManager.ShopPage, CurrentMenu);
+
+        Host.RunFor(3f);
+        Host.Click("HouseAd_Close");
+        Host.PressKey(NeonVolley.Engine.Input.Key.Escape);
+        Host.RunFor(0.5f);
+        Assert.Equal(MenuSceneManager.MainPage, CurrentMenu);
+    }
+
+    [Fact]
+    public void While_a_panel_shows_over_play_the_round_stands_still_and_takes_no_keys_then_goes_on_at_its_speed()
+    {
+        OpenMenu(levels: 12, latest: 3);
+        Menu.LoadLevel(1);
+        Host.StepFrames(3);
+        var play = Host.Get(NeonVolley.Game.Play.PlaySceneManager.ObjectName).GetComponent<NeonVolley.Game.Play.PlaySceneManager>()!;
+        Host.RunFor(1.2f);
+        var field = Host.WorldToScreen(new System.Numerics.Vector3(27f, 60f, 0f));
+        Host.PointerDown(field);
+        Host.StepFrames(2);
+        Host.PointerUp(field);
+        Host.RunFor(0.5f);
+        Assert.True(play.CurrentlyMovingBallCount > 0);
+        var ball = play.VisualBall;
+
+        Host.Click("GetGoldButton");
+        Assert.NotNull(Host.Find("HouseAd"));
+        var at = ball.Position;
+        Host.PressKey(NeonVolley.Engine.Input.Key.Escape);
+        Host.RunFor(2f);
+
+        Assert.Equal(0f, Host.Runtime.Time.TimeScale);
+        Assert.Equal(at, ball.Position);
+        Assert.False(play.UIOpen);
+        Assert.False(play.PauseMenuContainer.ActiveSelf);
+
+        Host.RunFor(1.2f);
+        Host.Click("HouseAd_Close");
+        Host.StepFrames(2);
+        Assert.Equal(1f, Host.Runtime.Time.TimeScale);
+        Assert.NotEqual(at, ball.Position);
+    }
+
+    [Fact]
     public void The_keys_reach_the_panels_close_buttons_only_and_move_on_to_the_wide_one_once_the_reward_is_in()
     {
         OpenMenu();

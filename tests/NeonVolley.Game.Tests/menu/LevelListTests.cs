@@ -36,13 +36,14 @@ public sealed class LevelListTests : MenuSceneTest
     [Fact]
     public void The_list_is_scrolled_so_the_latest_button_sits_120_units_below_the_view_origin()
     {
-        OpenMenu(levels: 12, latest: 7);
+        // A list long enough to scroll that far; a shorter one stops at its end (below).
+        OpenMenu(levels: 60, latest: 27);
         Host.Runtime.Ui.LayoutNow();
 
         var view = Host.Get("LevelsScroll").GetComponent<UiRect>()!;
         var content = Container.GetComponent<UiRect>()!;
-        var button7 = Button(7).GetComponent<UiRect>()!.CanvasRect.Center;
-        Assert.Equal(view.CanvasRect.Top - 120f, button7.Y, 0.01f);
+        var button = Button(27).GetComponent<UiRect>()!.CanvasRect.Center;
+        Assert.Equal(view.CanvasRect.Top - 120f, button.Y, 0.01f);
         Assert.Equal(0f, content.AnchoredPosition.X, 0.001f);
         Assert.True(content.AnchoredPosition.Y > 0);
     }
@@ -63,11 +64,29 @@ public sealed class LevelListTests : MenuSceneTest
     }
 
     [Theory]
+    [InlineData(160, 131)]
+    [InlineData(160, 150)]
+    [InlineData(160, 160)]
+    [InlineData(12, 7)] // a list shorter than its view does not scroll at all
+    public void A_latest_level_in_the_last_rows_opens_the_list_at_its_end_not_past_it(int levels, int latest)
+    {
+        OpenMenu(levels: levels, latest: latest);
+        Host.Runtime.Ui.LayoutNow();
+
+        var scroll = Host.Get("LevelsScroll").GetComponent<UiScrollView>()!;
+        Assert.InRange(scroll.Offset, 0f, scroll.MaxOffset);
+        var view = Host.Get("LevelsScroll").GetComponent<UiRect>()!.CanvasRect;
+        var button = Button(latest).GetComponent<UiRect>()!.CanvasRect.Center;
+        Assert.InRange(button.Y, view.Y, view.Top);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(13)]
     public void A_latest_level_outside_the_list_leaves_it_unscrolled(int latest)
     {
-        OpenMenu(levels: 12, latest: latest);
+        // Set after start-up, which lowers a latest level past the last one.
+        OpenMenu(levels: 12, latest: latest, store: () => Informations.LatestLevel = latest);
 
         Assert.Equal(0f, Container.GetComponent<UiRect>()!.AnchoredPosition.Y);
         Assert.DoesNotContain(Host.Log.Lines, l => l.Level == NeonVolley.Engine.LogLevel.Error);

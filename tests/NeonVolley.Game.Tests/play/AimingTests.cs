@@ -202,6 +202,29 @@ public sealed class AimingTests : GameStateTest
         Assert.Equal(70f, Angle(m.VisualBall.GetComponent<Ball>()!.ball_RB.Velocity), 2);
     }
 
+    [Fact]
+    public void A_press_begun_under_the_pause_menu_that_aims_on_the_field_after_it_closes_launches_at_its_release()
+    {
+        var scene = Start();
+        var m = scene.Manager;
+        scene.Host.PressKey(Key.Escape);
+        scene.Host.StepFrame();
+        Assert.True(m.UIOpen);
+        scene.Hold(scene.PointerAtAngle(110f));
+        scene.Host.PressKey(Key.Escape);
+        scene.Host.StepFrame();
+        Assert.False(m.UIOpen);
+
+        scene.Host.PointerMove(scene.PointerAtAngle(65f));
+        scene.Host.StepFrames(3);
+        Assert.True(m.LaunchCalculationStarted);
+        scene.Release();
+
+        Assert.False(m.CanLaunch);
+        Assert.False(m.TrajectoryPointPool.ActiveSelf);
+        Assert.Equal(65f, Angle(m.VisualBall.GetComponent<Ball>()!.ball_RB.Velocity), 2);
+    }
+
     private static Vector2 SliderPoint(PlayTestScene scene, float value)
     {
         var slider = scene.Manager.SliderForLaunch;

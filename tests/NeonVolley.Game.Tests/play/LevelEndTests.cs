@@ -57,6 +57,18 @@ public sealed class LevelEndTests : GameStateTest
     }
 
     [Fact]
+    public void A_first_win_with_a_purse_near_the_largest_amount_fills_it_rather_than_wrapping()
+    {
+        var scene = PlayTestScene.Start(new PlayLevel(3, 1, OneShotLevel(), 30), gold: int.MaxValue - 4, latestLevel: 3);
+
+        ShootStraightUpUntilTheLevelEnds(scene);
+
+        Assert.Equal(4, Informations.LatestLevel);
+        Assert.Equal(int.MaxValue, Informations.TotalGold);
+        Assert.Equal(int.MaxValue, Saved().TotalGold);
+    }
+
+    [Fact]
     public void Losing_changes_nothing_in_the_store_saves_and_retry_starts_the_same_level_again()
     {
         var scene = PlayTestScene.Start(new PlayLevel(3, 1, LosingLevel()), gold: 50);

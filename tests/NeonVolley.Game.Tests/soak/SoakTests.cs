@@ -14,6 +14,7 @@ namespace NeonVolley.Game.Tests.Soak;
 /// </summary>
 public sealed class SoakTests : GameStateTest
 {
+    private const double MaxRoundGameSeconds = 300;
     private readonly ITestOutputHelper _output;
 
     public SoakTests(ITestOutputHelper output)
@@ -41,5 +42,7 @@ public sealed class SoakTests : GameStateTest
         Assert.True(report.FaultCount == 0, string.Join("\n", report.Faults));
         Assert.True(report.LogErrors == 0, string.Join("\n", report.LogProblems));
         Assert.True(report.HeapFlat, report.ToString());
+        // No ball flies flat for ever: a round ends within minutes of game time, at any frame time.
+        Assert.True(report.LongestRoundGameSeconds < MaxRoundGameSeconds, report.ToString());
     }
 }

@@ -61,10 +61,14 @@ public abstract class GameStateTest : IDisposable
     }
 }
 
-/// <summary>Puts the temporary-file opener back after a test that made writes fail.</summary>
+/// <summary>Puts the file openers back after a test that made writes or reads fail.</summary>
 internal static class AtomicFileWriterAccess
 {
-    public static void Restore() => AtomicFileWriter.OpenTemporary = AtomicFileWriter.DefaultOpenTemporary;
+    public static void Restore()
+    {
+        AtomicFileWriter.OpenTemporary = AtomicFileWriter.DefaultOpenTemporary;
+        SaveManager.OpenForReading = NeonVolley.Game.State.Files.PlainFile.OpenRead;
+    }
 }
 
 /// <summary>Text resources from a table, for documents made in the test itself.</summary>

@@ -40,7 +40,7 @@ public sealed class KilledWhileSavingTests : GameStateTest
             Assert.True(found == completed || found == completed + 1,
                 $"round {round}: the file holds save {found}, but the last completed save was {completed}");
             CheckBackup(round, found);
-            Assert.All(DataFiles(), name => Assert.Contains(name, new[] { "GameData.obi", "GameData.obi.bak", "GameData.obi.tmp" }));
+            Assert.All(DataFiles(), name => Assert.Matches(@"^GameData\.obi(\.bak)?(\.[0-9a-f]{8}\.tmp)?$", name));
             onDisk = found;
         }
 
@@ -79,6 +79,8 @@ public sealed class KilledWhileSavingTests : GameStateTest
     /// <summary>The backup, when there is one, is whole too: the save before, or the same save while it was replaced.</summary>
     private void CheckBackup(int round, int found)
     {
+        // From the second save on there is a backup, whatever moment the kill came at.
+        Assert.True(File.Exists(BackupPath) || found < 2, $"round {round}: no backup beside save {found}");
         if (!File.Exists(BackupPath))
             return;
         using FileStream file = File.OpenRead(BackupPath);

@@ -78,6 +78,28 @@ public sealed class LevelDocumentTests : GameStateTest
         Assert.Equal("The given jagged array is not rectangular.", failure.Message);
     }
 
+    [Theory]
+    [InlineData(8, 2, "Level row 2 has 8 columns of 2 values")]
+    [InlineData(10, 2, "Level row 2 has 10 columns of 2 values")]
+    [InlineData(9, 1, "Level row 2 has 9 columns of 1 values")]
+    public void A_row_of_another_shape_than_9_columns_of_2_values_is_refused_with_a_clear_error(int columns, int values, string said)
+    {
+        string Row(int c, int v) => "<ArrayOfArrayOfInt>"
+            + string.Concat(Enumerable.Repeat("<ArrayOfInt>" + string.Concat(Enumerable.Repeat("<int>1</int>", v)) + "</ArrayOfInt>", c))
+            + "</ArrayOfArrayOfInt>";
+        SaveManager.Resources = Level(1, $"<SaveData_Level><SingleLevelList>{Row(9, 2)}{Row(columns, values)}</SingleLevelList></SaveData_Level>");
+
+        var failure = Assert.Throws<InvalidDataException>(() => SaveManager.LoadLevelXML(1));
+
+        Assert.StartsWith(said, failure.Message);
+        Assert.Empty(Informations.LoadedLevel!);
+
+        // Nine columns of three values (a value the game does not use) still read.
+        SaveManager.Resources = Level(1, $"<SaveData_Level><SingleLevelList>{Row(9, 3)}</SingleLevelList></SaveData_Level>");
+        SaveManager.LoadLevelXML(1);
+        Assert.Single(Informations.LoadedLevel!);
+    }
+
     [Fact]
     public void An_empty_level_list_reads_without_error_into_an_empty_queue()
     {

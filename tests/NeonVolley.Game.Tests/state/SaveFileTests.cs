@@ -42,19 +42,6 @@ public sealed class SaveFileTests : GameStateTest
     }
 
     [Fact]
-    public void Skin_array_comes_back_with_the_length_it_has_in_the_file()
-    {
-        StoreValues.FillSample();
-        Informations.BallSkinOwnedList = [1, 1, 0];
-        SaveManager.SaveGame();
-        Informations.BallSkinOwnedList = new int[13];
-
-        SaveManager.LoadGame();
-
-        Assert.Equal([1, 1, 0], Informations.BallSkinOwnedList);
-    }
-
-    [Fact]
     public void Zero_date_is_saved_as_tick_count_zero_and_restored_as_the_zero_date()
     {
         StoreValues.FillSample();

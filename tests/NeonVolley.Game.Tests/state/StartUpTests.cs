@@ -142,6 +142,25 @@ public sealed class StartUpTests : GameStateTest
         Assert.Empty(host.Log.Lines);
     }
 
+    [Fact]
+    public void A_destroyed_start_up_component_on_a_living_object_counts_as_none_so_the_next_copy_runs_start_up()
+    {
+        HeadlessHost host = StartProcess();
+        DontDestroyScript first = DontDestroyScript.ThisScript!;
+        host.Runtime.Destroy(first);
+        host.StepFrames(1);
+        Assert.True(SceneObject.Exists(first.Owner));
+
+        host.Runtime.Scenes.Load("MenuScene");
+        host.StepFrames(2);
+
+        DontDestroyScript second = DontDestroyScript.ThisScript!;
+        Assert.NotSame(first, second);
+        Assert.True(Component.Exists(second));
+        Assert.True(second.Owner.IsPersistent);
+        Assert.Equal(30, Informations.LevelBallCount!.Count);
+    }
+
     public static TheoryData<string, byte[]> UnreadableSaves()
     {
         StoreValues.FillSample();

@@ -33,11 +33,11 @@ public sealed class UnwritableDataFolderTests : GameStateTest
     }
 
     [Fact]
-    public void With_a_folder_where_the_temporary_file_goes_a_failing_save_is_logged_and_keeps_the_file()
+    public void When_the_temporary_file_cannot_be_made_a_failing_save_is_logged_and_keeps_the_file()
     {
         // Stops the write for root too, which file modes do not.
         byte[] previous = WritePreviousSave();
-        Directory.CreateDirectory(SavePath + ".tmp");
+        AtomicFileWriter.OpenTemporary = path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
 
         PlayAndSaveOnce(previous);
     }
@@ -56,7 +56,6 @@ public sealed class UnwritableDataFolderTests : GameStateTest
         LogLine line = Assert.Single(host.Log.Lines);
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains($"Could not save the game to {SaveManager.SaveFilePath}", line.Text);
-        Assert.Contains("goes on", line.Text);
         // The first run is set up and the rest of the scene runs.
         Assert.True(Informations.GameRanOnThisDeviceBefore);
         Assert.Equal(1, Informations.LatestLevel);
@@ -76,10 +75,13 @@ public sealed class UnwritableDataFolderTests : GameStateTest
 
         Assert.Equal(1250 + 100, Informations.TotalGold);
         Assert.Equal(17, Informations.LatestLevel);
+        // One warning with the cause, from the save itself: no stack trace from the handler.
         LogLine line = Assert.Single(host.Log.Lines);
-        Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains($"Could not save the game to {SavePath}", line.Text);
-        Assert.Contains("the save file on disk is as it was", line.Text);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.StartsWith($"Could not save the game to {SavePath} (", line.Text);
+        Assert.Contains("denied", line.Text);
+        Assert.EndsWith("the save file on disk is as it was.", line.Text);
+        Assert.DoesNotContain("\n", line.Text);
         // The frames go on after the failure, and nothing on disk changed.
         Assert.True(saver.FramesAfterSave >= 3);
         Assert.Equal(previous, File.ReadAllBytes(SavePath));

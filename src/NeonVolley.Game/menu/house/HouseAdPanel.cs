@@ -1,5 +1,6 @@
 using System.Globalization;
 using NeonVolley.Engine.Scenes;
+using NeonVolley.Engine.Timing;
 using NeonVolley.Engine.UI;
 
 namespace NeonVolley.Game.Menu;
@@ -13,6 +14,7 @@ internal sealed class HouseAdPanel : Component
     private double _openedAt;
     private bool _countdownOver;
     private bool _closed;
+    private float _timeScaleUnder;
 
     internal HouseAdKind Kind { get; set; }
     internal Action? OnReward { get; set; }
@@ -27,9 +29,12 @@ internal sealed class HouseAdPanel : Component
         ? HouseAdvertising.RewardedVideoSeconds
         : HouseAdvertising.InterstitialCloseAfterSeconds;
 
-    internal void MarkOpened(double realNow)
+    /// <summary>The panel is up: the game under it stops (balls, routines, the field) until it closes.</summary>
+    internal void MarkOpened(GameTime time)
     {
-        _openedAt = realNow;
+        _openedAt = time.RealTimeSinceStart;
+        _timeScaleUnder = time.TimeScale;
+        time.TimeScale = 0f;
         ShowRemaining(CountdownSeconds);
     }
 
@@ -68,17 +73,22 @@ internal sealed class HouseAdPanel : Component
     /// <summary>The player's close: the panel goes, then the advertisement reports it was closed.</summary>
     internal void Close()
     {
-        if (_closed) return;
-        _closed = true;
-        Runtime?.Destroy(Owner);
+        if (!Finish()) return;
         OnClosed?.Invoke();
     }
 
     /// <summary>The advertisement object was destroyed while showing: the panel goes without any event.</summary>
-    internal void CloseSilently()
+    internal void CloseSilently() => Finish();
+
+    private bool Finish()
     {
-        if (_closed) return;
+        if (_closed) return false;
         _closed = true;
-        Runtime?.Destroy(Owner);
+        if (Runtime is { } runtime)
+        {
+            runtime.Time.TimeScale = _timeScaleUnder;
+            runtime.Destroy(Owner);
+        }
+        return true;
     }
 }

@@ -58,7 +58,7 @@ internal static class HouseAdPanelBuilder
         // Above any scene and through a scene load: the player closes it, nothing else.
         root.MarkPersistent();
         runtime.AddRoot(root);
-        panel.MarkOpened(runtime.Time.RealTimeSinceStart);
+        panel.MarkOpened(runtime.Time);
         return panel;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace NeonVolley.Game.State.Files;
@@ -114,8 +113,7 @@ public sealed class JsonFileStore<T> where T : class
 
     private ReadOutcome TryRead(string path)
     {
-        var info = new FileInfo(path);
-        if (!info.Exists && info.LinkTarget is null && !Directory.Exists(path))
+        if (!UnreadableFile.Exists(path))
             return ReadOutcome.Missing;
 
         byte[] bytes;
@@ -165,26 +163,7 @@ public sealed class JsonFileStore<T> where T : class
         }
     }
 
-    /// <summary>Renames the file to name.unreadable-(UTC time); says what was done, for the log line.</summary>
-    private static string KeepAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = path + ".unreadable-" + stamp;
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = path + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            if (Directory.Exists(path))
-                Directory.Move(path, target);
-            else
-                File.Move(path, target);
-            return $"kept it as {Path.GetFileName(target)}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"could not move it aside ({e.Message.TrimEnd('.')})";
-        }
-    }
+    private static string KeepAside(string path) => UnreadableFile.KeepAside(path);
 
     private enum ReadKind { Missing, Read, Damaged, Unopenable }
 
