@@ -31,8 +31,10 @@ internal static class Gates
             return;
         bool early = level < FullFromLevel;
         double weight = early ? EarlyWeight : Weight;
+        // Every tenth level is a long one; one row more between its gates keeps it as hard as its neighbours.
+        int every = (early ? EarlyEvery : Every) + (level % 10 == 0 ? 1 : 0);
         int lastGap = -1;
-        for (int y = 0; y < figure.Height; y += early ? EarlyEvery : Every)
+        for (int y = 0; y < figure.Height; y += every)
         {
             int gap;
             do
