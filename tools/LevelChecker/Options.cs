@@ -1,19 +1,24 @@
 using System.Globalization;
 using NeonVolley.Tools.LevelChecker.Report;
+using NeonVolley.Tools.LevelChecker.Running;
 
 namespace NeonVolley.Tools.LevelChecker;
 
 /// <summary>The command line: which levels, how wide the bot's fan of angles is, how many processes play.</summary>
-internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int Jobs, bool Worker, string? LevelFolder,
-    string? StarsFile = null)
+internal sealed record Options(
+    int? FirstLevel, int? LastLevel, int Angles, int Jobs, bool Worker, string? LevelFolder,
+    string? StarsFile = null, PlayerSet Players = PlayerSet.All)
 {
     public const int DefaultAngles = 15;
 
     public const string Usage =
-        "usage: LevelChecker [--levels A-B | --levels N] [--angles N] [--jobs J] [--level-folder DIR] [--write-stars [FILE]]\n" +
+        "usage: LevelChecker [--levels A-B | --levels N] [--angles N] [--jobs J] [--players all|expert|simple]\n" +
+        "                    [--level-folder DIR] [--write-stars [FILE]]\n" +
         "  --levels A-B  levels to play (default: every level of the ball-count document)\n" +
-        "  --angles N    launch angles the bot tries in a round, 10 to 170 degrees (default 15)\n" +
+        "  --angles N    launch angles the bot tries in a round, 6 to 174 degrees (default 15)\n" +
         "  --jobs J      levels played at once, each in its own process (default: half the cores)\n" +
+        "  --players P   who plays: the searching bot (expert), the fixed-angle, random and novice players\n" +
+        "                (simple), or both (all, the default)\n" +
         "  --level-folder DIR  check the documents in DIR (as LevelGenerator --out DIR writes them), not the shipped ones\n" +
         "  --write-stars [FILE]  keep the rounds of every level won in the star table (default: the game's\n" +
         "                Levels/LevelStars.json); levels lost lose their figure, levels not played keep theirs\n" +
@@ -28,6 +33,7 @@ internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int 
         int jobs = DefaultJobs;
         bool worker = false;
         string? levelFolder = null;
+        var players = PlayerSet.All;
         string? starsFile = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -38,11 +44,12 @@ internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int 
                 case "--jobs": jobs = ParseAtLeast(Value(args, ref i), 1, "--jobs"); break;
                 case "--worker": worker = true; break;
                 case "--level-folder": levelFolder = ExistingFolder(Value(args, ref i)); break;
+                case "--players": players = ParsePlayers(Value(args, ref i)); break;
                 case "--write-stars": starsFile = OptionalValue(args, ref i) ?? StarTableWriter.DefaultFile(); break;
                 default: throw new ArgumentException($"Unknown argument \"{args[i]}\".");
             }
         }
-        return new Options(first, last, angles, jobs, worker, levelFolder, starsFile);
+        return new Options(first, last, angles, jobs, worker, levelFolder, starsFile, players);
     }
 
     /// <summary>The levels to play out of a set of <paramref name="levelCount"/>.</summary>
@@ -55,11 +62,27 @@ internal sealed record Options(int? FirstLevel, int? LastLevel, int Angles, int 
         return Enumerable.Range(first, last - first + 1).ToArray();
     }
 
-    /// <summary>The arguments that make a worker process play <paramref name="level"/> as this run would.</summary>
-    public string[] WorkerArguments(int level) =>
+    /// <summary>The arguments that make a worker process play <paramref name="level"/> with <paramref name="players"/>
+    /// as this run would.</summary>
+    public string[] WorkerArguments(int level, PlayerSet players) =>
         ["--worker", "--levels", level.ToString(CultureInfo.InvariantCulture),
-         "--angles", Angles.ToString(CultureInfo.InvariantCulture),
+         "--angles", Angles.ToString(CultureInfo.InvariantCulture), "--players", PlayersName(players),
          .. LevelFolder is null ? Array.Empty<string>() : ["--level-folder", LevelFolder]];
+
+    private static PlayerSet ParsePlayers(string text) => text switch
+    {
+        "all" => PlayerSet.All,
+        "expert" => PlayerSet.Expert,
+        "simple" => PlayerSet.Simple,
+        _ => throw new ArgumentException($"--players wants all, expert or simple, not \"{text}\"."),
+    };
+
+    private static string PlayersName(PlayerSet players) => players switch
+    {
+        PlayerSet.Expert => "expert",
+        PlayerSet.Simple => "simple",
+        _ => "all",
+    };
 
     private static string ExistingFolder(string path)
     {

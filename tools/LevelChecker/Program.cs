@@ -27,27 +27,45 @@ catch (ArgumentException e)
 
 if (options.Worker)
 {
-    var played = LevelCheck.RunAll(levels, options.Angles, result => Console.WriteLine(result.ToLine()));
-    return played.All(r => r.Passed) ? 0 : 1;
+    var played = InProcessRun.Run(levels, options.Angles, options.Players, new CheckProgress(
+        result => Console.WriteLine(result.ToLine()),
+        players => players.ToList().ForEach(p => Console.WriteLine(p.ToLine()))));
+    return played.Passed ? 0 : 1;
 }
 
 var clock = Stopwatch.StartNew();
-int jobs = Math.Min(options.Jobs, levels.Count);
+int pieces = levels.Count * (options.Players == PlayerSet.All ? 2 : 1);
+int jobs = Math.Min(options.Jobs, pieces);
 Console.Write(CheckReport.Header(levels, options.Angles, jobs, options.LevelFolder));
 int finished = 0;
-void Progress(LevelResult result) =>
-    Console.Error.WriteLine($"[{++finished}/{levels.Count}] {CheckReport.LevelLine(result)}");
+var progress = new CheckProgress(
+    result => Console.Error.WriteLine($"[{++finished}/{pieces}] {CheckReport.LevelLine(result)}"),
+    players => Console.Error.WriteLine(
+        $"[{++finished}/{pieces}] level {players[0].Level}, simple players won {players.Count(p => p.Won)} of {players.Count}"));
 
 var results = jobs > 1
-    ? WorkerPool.Run(options, levels, Progress)
-    : LevelCheck.RunAll(levels, options.Angles, Progress);
+    ? WorkerPool.Run(options, levels, progress)
+    : InProcessRun.Run(levels, options.Angles, options.Players, progress);
 
-foreach (var result in results)
+foreach (var result in results.Expert)
     Console.WriteLine(CheckReport.LevelLine(result));
+if (results.Expert.Count > 0)
+{
+    Console.WriteLine();
+    Console.Write(CheckReport.Curve(results.Expert));
+}
+if (results.Players.Count > 0)
+{
+    Console.WriteLine();
+    Console.Write(PlayerTable.LevelLines(results.Expert, results.Players));
+    Console.WriteLine();
+    Console.Write(PlayerTable.Shares(results.Expert, results.Players));
+}
 Console.WriteLine();
-Console.Write(CheckReport.Curve(results));
-Console.WriteLine();
-Console.Write(CheckReport.Summary(results, clock.Elapsed));
+if (results.Expert.Count > 0)
+    Console.Write(CheckReport.Summary(results.Expert, clock.Elapsed));
+else
+    Console.WriteLine($"Wall time: {clock.Elapsed.TotalSeconds:0.0} s.");
 if (options.StarsFile is { } starsFile)
-    Console.WriteLine(StarTableWriter.Write(starsFile, results));
-return results.All(r => r.Passed) ? 0 : 1;
+    Console.WriteLine(StarTableWriter.Write(starsFile, results.Expert));
+return results.Expert.All(r => r.Passed) ? 0 : 1;

@@ -41,35 +41,46 @@ internal static class LineArt
         p.Fill(core, Rgba.White);
     }
 
-    /// <summary>An explosive mark: white-hot double chevrons at the block's edges pointing along its blast lines.</summary>
+    /// <summary>
+    /// An explosive mark: white-hot chevrons at the block's rim pointing along its blast lines, clear of the middle
+    /// where the hit points stand. Column chevrons sit at the top and bottom edges; row chevrons, pointing out of
+    /// the sides, sit in the corners above and below the number, so even three digits stay free.
+    /// </summary>
     public static void PaintExplosiveMark(PixelCanvas canvas, int shape)
     {
         var p = new Painter(canvas);
         float m = p.Min, cx = p.Cx, cy = p.Cy;
-        float arm = m * 0.075f, half = MathF.Max(0.6f, m * 0.028f);
-        var outer = new List<Sdf>();
-        var inner = new List<Sdf>();
-        void Chevron(List<Sdf> into, float reach, float dx, float dy)
+        float arm = m * 0.06f, half = MathF.Max(0.6f, m * 0.024f);
+        var marks = new List<Sdf>();
+        void Chevron(float tx, float ty, float dx, float dy)
         {
-            // Tip at reach along (dx, dy); the two arms fold back towards the centre.
-            float tx = cx + dx * reach, ty = cy + dy * reach;
+            // Tip at (tx, ty) pointing along (dx, dy); the two arms fold back towards the centre.
             float bx = tx - dx * arm, by = ty - dy * arm;
             float nx = -dy * arm * 1.2f, ny = dx * arm * 1.2f;
-            into.Add(Shapes.Segment(tx, ty, bx + nx, by + ny, half));
-            into.Add(Shapes.Segment(tx, ty, bx - nx, by - ny, half));
+            marks.Add(Shapes.Segment(tx, ty, bx + nx, by + ny, half));
+            marks.Add(Shapes.Segment(tx, ty, bx - nx, by - ny, half));
         }
-        void Pair(float dx, float dy)
+        float edge = m * ExplosiveMarkReach;
+        if (shape != Column)
         {
-            Chevron(outer, m * 0.37f, dx, dy);
-            Chevron(inner, m * 0.27f, dx, dy);
+            foreach (float side in (float[])[1f, -1f])
+            foreach (float corner in (float[])[1f, -1f])
+                Chevron(cx + side * edge, cy + corner * m * ExplosiveRowMarkHeight, side, 0f);
         }
-        if (shape != Column) { Pair(1f, 0f); Pair(-1f, 0f); }
-        if (shape != Row) { Pair(0f, 1f); Pair(0f, -1f); }
-        var outerMark = Shapes.Union([.. outer]);
-        var innerMark = Shapes.Union([.. inner]);
-
-        p.Glow(Shapes.Union(outerMark, innerMark), ExplosiveGlow.WithAlpha(0.85f), m * 0.04f);
-        p.Fill(innerMark, Lighten(ExplosiveGlow, 0.35f).WithAlpha(0.85f));
-        p.Fill(outerMark, Lighten(ExplosiveGlow, 0.85f));
+        if (shape != Row)
+        {
+            Chevron(cx, cy + edge, 0f, 1f);
+            Chevron(cx, cy - edge, 0f, -1f);
+        }
+        var mark = Shapes.Union([.. marks]);
+        p.Glow(mark, ExplosiveGlow.WithAlpha(0.85f), m * 0.035f);
+        p.Fill(mark, Lighten(ExplosiveGlow, 0.85f));
     }
+
+    /// <summary>How far from the centre a chevron's tip stands, as a share of the block's side: just inside the rim.</summary>
+    public const float ExplosiveMarkReach = 0.39f;
+
+    /// <summary>Height of the row chevrons above and below the centre, as a share of the side: above and below the
+    /// number's band.</summary>
+    public const float ExplosiveRowMarkHeight = 0.27f;
 }

@@ -41,6 +41,7 @@ public static class PlaySceneBuilder
         var statusBar = PlayStatusBar.Build(canvasObject, manager);
         var bottomBar = PlayBottomBar.Build(canvasObject, manager);
         var banners = PlayBanners.Build(canvasObject, statusBar);
+        PlayHints.Build(canvasObject, manager);
         var panels = PlayPanels.Build(canvasObject, manager, statusBar.GoldDisplay);
 
         var powerUpParticles = scene.Add(new SceneObject("PowerUpButtonParticles")).AddComponent<ParticleEffect>();

@@ -25,7 +25,7 @@ internal static class PlayThroughScript
     /// Touch points (window pixels) that win level 1, found by <see cref="WinningAimSearch"/>. Any change to the
     /// physics or the level can make them miss; the tests then search again and say what to put here.
     /// </summary>
-    public static readonly (int X, int Y)[] KnownWinningAims = [(245, 450), (120, 450), (145, 450), (95, 450), (295, 250)];
+    public static readonly (int X, int Y)[] KnownWinningAims = [(70, 250), (370, 250), (20, 250)];
 
     private const double FirstAim = 2.5;
     private const double HoldSeconds = 0.1;

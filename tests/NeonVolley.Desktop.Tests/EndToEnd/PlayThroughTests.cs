@@ -169,7 +169,8 @@ public class PlayThroughTests(ITestOutputHelper output)
         again.LacksColour("level 1, no longer the latest", layout[SecondStartLevelsShot, "Level1"], GameArt.Palette.NeonPink, 0.005);
 
         var level = new ShotCheck(folder, LevelShot);
-        level.Shows("the blocks of level 1", layout[LevelShot, "Field"], BlockRim, 0.01);
+        // Level 1 is a lesson of a few soft blocks spread over the field: their rims are about 1 % of it.
+        level.Shows("the blocks of level 1", layout[LevelShot, "Field"], BlockRim, 0.005);
         level.Shows("the launch slider's handle", layout[LevelShot, "Slider"], GameArt.Palette.Neon, 0.3);
 
         // The preview's dots and the balls are small bright discs on the dark field.

@@ -23,6 +23,32 @@ public class GameArtTests
         }
     }
 
+    /// <summary>
+    /// Three digits of hit points fill the block's middle: about three quarters of its width and a quarter of its
+    /// height. An explosive's mark must leave that band clear, or "122" reads as "«22»".
+    /// </summary>
+    [Theory]
+    [InlineData(96)]
+    [InlineData(160)]
+    public void ExplosiveMarks_LeaveTheBandOfTheHitPointsClear(int side)
+    {
+        foreach (var mark in GameArt.ExplosiveMarks)
+        {
+            var canvas = mark.Paint(side, side);
+            int inBand = 0, outside = 0;
+            for (int y = 0; y < side; y++)
+                for (int x = 0; x < side; x++)
+                {
+                    float dx = MathF.Abs(x + 0.5f - side / 2f) / side, dy = MathF.Abs(y + 0.5f - side / 2f) / side;
+                    bool band = dx < 0.37f && dy < 0.12f;
+                    if (canvas.Get(x, y).A > 0.1f)
+                        _ = band ? inBand++ : outside++;
+                }
+            Assert.True(inBand == 0, $"{mark.Name} at {side}: {inBand} pixels over the hit points");
+            Assert.True(outside > side, $"{mark.Name} at {side} shows no mark");
+        }
+    }
+
     [Fact]
     public void CatalogueHasTheNamedSetsWithUniqueNames()
     {

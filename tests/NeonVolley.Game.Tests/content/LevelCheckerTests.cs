@@ -13,11 +13,14 @@ namespace NeonVolley.Game.Tests.Content;
 [Collection("GameState")]
 public sealed class LevelCheckerTests : IDisposable
 {
-    /// <summary>A narrow fan keeps these runs to a few seconds; the early levels need no more.</summary>
-    private const int SmallFan = 3;
+    /// <summary>A narrow fan keeps these runs to a few seconds; the early levels, gates and all, need no more.</summary>
+    private const int SmallFan = 7;
 
-    /// <summary>With a single angle (straight up) the bot loses level 1, even with keep playing.</summary>
-    private static readonly string[] StraightUpOnLevel1 = ["--levels", "1", "--angles", "1", "--jobs", "1"];
+    /// <summary>With a single angle (straight up) the bot loses this level, even with keep playing.</summary>
+    private const int LostStraightUp = 12;
+
+    private static readonly string[] StraightUpOnALevel =
+        ["--levels", "12", "--angles", "1", "--jobs", "1", "--players", "expert"];
 
     [Theory]
     [InlineData(1)]
@@ -80,10 +83,10 @@ public sealed class LevelCheckerTests : IDisposable
     [Fact]
     public void WorkerProcess_PlaysALevelExactlyAsThisProcessDoes()
     {
-        var options = Options.Parse(StraightUpOnLevel1);
+        var options = Options.Parse(StraightUpOnALevel);
 
-        var here = LevelCheck.RunAll([1], options.Angles);
-        var worker = WorkerPool.Run(options, [1]);
+        var here = LevelCheck.RunAll([LostStraightUp], options.Angles);
+        var worker = WorkerPool.Run(options, [LostStraightUp]).Expert;
 
         Assert.Null(worker.Single().Failure);
         Assert.True(worker.Single().KeptPlaying);
@@ -95,7 +98,7 @@ public sealed class LevelCheckerTests : IDisposable
     {
         string checker = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "LevelChecker.exe" : "LevelChecker");
         var start = new ProcessStartInfo(checker) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string argument in StraightUpOnLevel1)
+        foreach (string argument in StraightUpOnALevel)
             start.ArgumentList.Add(argument);
 
         using var process = Process.Start(start)!;
@@ -104,22 +107,26 @@ public sealed class LevelCheckerTests : IDisposable
         process.WaitForExit();
 
         Assert.Equal(1, process.ExitCode);
-        Assert.Matches(@"(?m)^\s+1  LOST\s+\d+   yes", report);
+        Assert.Matches($@"(?m)^\s+{LostStraightUp}  LOST\s+\d+   yes", report);
         Assert.Contains("Won 0 of 1 levels", report);
         // A lost level leaves at least the block that reached the bottom row.
-        int rows = ShippedLevelDocuments.LevelRows(1).Count;
-        Assert.Matches($@"Not won: 1 \(lost after \d+ rounds: [1-9]\d* blocks \([1-9]\d* hit points\) on the field, \d+ of {rows} rows to come\)", report);
+        int rows = ShippedLevelDocuments.LevelRows(LostStraightUp).Count;
+        Assert.Matches($@"Not won: {LostStraightUp} \(lost after \d+ rounds: [1-9]\d* blocks \([1-9]\d* hit points\) on the field, \d+ of {rows} rows to come\)", report);
     }
 
     [Theory]
-    [InlineData("--levels 5", 5, 5, Options.DefaultAngles)]
-    [InlineData("--levels 3-12 --angles 9", 3, 12, 9)]
-    public void Options_ReadTheLevelRangeAndTheFan(string line, int first, int last, int angles)
+    [InlineData("--levels 5", 5, 5, Options.DefaultAngles, "All")]
+    [InlineData("--levels 3-12 --angles 9 --players simple", 3, 12, 9, "Simple")]
+    [InlineData("--players expert --levels 7", 7, 7, Options.DefaultAngles, "Expert")]
+    public void Options_ReadTheLevelRangeTheFanAndThePlayers(string line, int first, int last, int angles, string players)
     {
         var options = Options.Parse(line.Split(' '));
 
         Assert.Equal(Enumerable.Range(first, last - first + 1), options.LevelsOf(160));
         Assert.Equal(angles, options.Angles);
+        Assert.Equal(Enum.Parse<PlayerSet>(players), options.Players);
+        // A worker is told who plays, so it plays exactly its share of the work.
+        Assert.Equal(PlayerSet.Simple, Options.Parse(options.WorkerArguments(first, PlayerSet.Simple)).Players);
     }
 
     [Theory]
@@ -131,6 +138,7 @@ public sealed class LevelCheckerTests : IDisposable
     [InlineData("--jobs -1")]
     [InlineData("--fast")]
     [InlineData("--levels 150-170")]
+    [InlineData("--players nobody")]
     public void Options_RefuseWhatCannotBePlayed(string line)
     {
         Assert.Throws<ArgumentException>(() => Options.Parse(line.Split(' ')).LevelsOf(160));

@@ -1,14 +1,16 @@
+using NeonVolley.Tools.LevelChecker.Players;
+
 namespace NeonVolley.Tools.LevelChecker.Bot;
 
 /// <summary>
-/// The launch angles the bot tries in a round: evenly spread from <see cref="Lowest"/> to <see cref="Highest"/>
-/// degrees. Trying an angle in round k replays the k - 1 rounds before it, so later rounds get fewer angles and a
+/// The launch angles the bot tries in a round: evenly spread over the whole allowed range,
+/// <see cref="Lowest"/> to <see cref="Highest"/> degrees. Trying an angle in round k replays the k - 1 rounds before it, so later rounds get fewer angles and a
 /// long level costs about as much per round as a short one.
 /// </summary>
 internal sealed class AngleFan(int angles)
 {
-    public const float Lowest = 10f;
-    public const float Highest = 170f;
+    public const float Lowest = AimLimits.Lowest;
+    public const float Highest = AimLimits.Highest;
 
     /// <summary>Rounds that get the whole fan; after them the fan narrows as the rounds grow.</summary>
     public const int FullRounds = 6;

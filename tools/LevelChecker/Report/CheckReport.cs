@@ -1,4 +1,5 @@
 using System.Text;
+using NeonVolley.Tools.LevelChecker.Bot;
 
 namespace NeonVolley.Tools.LevelChecker.Report;
 
@@ -13,7 +14,8 @@ internal static class CheckReport
 
     public static string Header(IReadOnlyList<int> levels, int angles, int jobs, string? levelFolder) =>
         $"Level checker: levels {levels[0]}-{levels[^1]}" + (levelFolder is null ? "" : $" from {levelFolder}") +
-        $", a fan of {angles} angles from 10 to 170 degrees, {jobs} level(s) at a time\n\n{LevelTableHeading}\n";
+        $", a fan of {angles} angles from {AngleFan.Lowest:0} to {AngleFan.Highest:0} degrees, {jobs} process(es) at a time\n\n" +
+        $"{LevelTableHeading}\n";
 
     public static string LevelLine(LevelResult r) =>
         $"{r.Level,5}  {Verdict(r),-6}  {r.Rounds,6}  {(r.KeptPlaying ? "yes" : "-"),4}  {Dash(r.Recalls),7}  " +
@@ -24,12 +26,15 @@ internal static class CheckReport
     public static string Shortfall(LevelResult r) =>
         $"{r.BlocksLeft} blocks ({r.HitPointsLeft} hit points) on the field, {r.RowsLeft} of {r.LevelRows} rows to come";
 
-    /// <summary>Average rounds to win for each block of ten levels: the difficulty curve as the bot meets it.</summary>
+    /// <summary>
+    /// Average rounds to win for each block of ten levels, the difficulty curve as the bot meets it, and its margin:
+    /// the row of the lowest block at its closest to the bottom, over the levels won without keep playing.
+    /// </summary>
     public static string Curve(IReadOnlyList<LevelResult> results)
     {
         var text = new StringBuilder();
         text.AppendLine("Rounds to win, by block of levels");
-        text.AppendLine("levels     won   rounds avg  min  max  keep playing  balls/round");
+        text.AppendLine("levels     won   rounds avg  min  max  keep playing  balls/round  margin avg  min  rounds");
         foreach (var block in results.OrderBy(r => r.Level).GroupBy(r => (r.Level - 1) / CurveBlock))
         {
             var all = block.ToArray();
@@ -40,9 +45,13 @@ internal static class CheckReport
                 : $"{won.Average(r => r.Rounds),10:0.0}  {won.Min(r => r.Rounds),3}  {won.Max(r => r.Rounds),3}";
             double ballsPerRound = all.Where(r => r.Rounds > 0).Select(r => (double)r.BallsLaunched / r.Rounds)
                 .DefaultIfEmpty(0).Average();
+            var clean = won.Where(r => !r.KeptPlaying).ToArray();
+            string margin = clean.Length == 0
+                ? $"{"-",10}  {"-",3}"
+                : $"{clean.Average(r => r.Margin),10:0.0}  {clean.Min(r => r.Margin),3}";
             string bar = won.Length == 0 ? "" : new string('#', (int)Math.Round(won.Average(r => r.Rounds)));
             text.AppendLine($"{span,-9} {won.Length,2}/{all.Length,-2}  {rounds}  {all.Count(r => r.KeptPlaying),12}  " +
-                            $"{ballsPerRound,11:0.0}  {bar}");
+                            $"{ballsPerRound,11:0.0}  {margin}  {bar}");
         }
         return text.ToString();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using NeonVolley.Tools.LevelChecker.Bot;
+using NeonVolley.Tools.LevelChecker.Players;
 
 namespace NeonVolley.Tools.LevelChecker.Report;
 
@@ -11,6 +12,8 @@ namespace NeonVolley.Tools.LevelChecker.Report;
 /// <param name="RowsLeft">Rows of the level that had not entered the field when it ended.</param>
 /// <param name="Angles">The launch angles the bot chose, in order, to replay the play by hand.</param>
 /// <param name="Failure">Why the level could not be checked (the game threw, a replay differed); null if it was.</param>
+/// <param name="Margin">Grid row of the lowest block at its closest to the bottom over the bot's play (1: one row
+/// to die; 0 for a loss).</param>
 internal sealed record LevelResult(
     int Level,
     bool Won,
@@ -27,10 +30,11 @@ internal sealed record LevelResult(
     int RowsLeft,
     int LevelRows,
     string Angles,
-    string? Failure = null)
+    string? Failure = null,
+    int Margin = 0)
 {
     private const string Prefix = "level-result";
-    private const int FieldCount = 17;
+    private const int FieldCount = 18;
 
     public bool Passed => Won && Failure is null;
 
@@ -43,7 +47,7 @@ internal sealed record LevelResult(
             level, play.Won, launches.Length, play.KeptPlaying, launches.Count(l => l.Outcome.Recalled),
             launches.Length * play.BallsPerRound, play.BlocksDestroyed, play.GameSeconds,
             play.Search.SimulatedSeconds, wallSeconds, last.Left.Blocks, last.Left.HitPoints, last.RowsWaiting,
-            play.LevelRows, angles);
+            play.LevelRows, angles, Margin: play.Won ? Margins.Of(launches.Select(l => l.Outcome)) : 0);
     }
 
     public static LevelResult Failed(int level, string failure, double wallSeconds) =>
@@ -53,7 +57,7 @@ internal sealed record LevelResult(
     public string ToLine() => string.Join('\t',
         Prefix, Int(Level), Won ? "1" : "0", Int(Rounds), KeptPlaying ? "1" : "0", Int(Recalls), Int(BallsLaunched),
         Int(BlocksDestroyed), Number(GameSeconds), Number(SimulatedSeconds), Number(WallSeconds), Int(BlocksLeft),
-        Int(HitPointsLeft), Int(RowsLeft), Int(LevelRows), Angles, Failure ?? "");
+        Int(HitPointsLeft), Int(RowsLeft), Int(LevelRows), Angles, Failure ?? "", Int(Margin));
 
     /// <summary>Reads a line made by <see cref="ToLine"/>; null for any other line.</summary>
     public static LevelResult? FromLine(string line)
@@ -64,10 +68,10 @@ internal sealed record LevelResult(
         return new LevelResult(
             Int(f[1]), f[2] == "1", Int(f[3]), f[4] == "1", Int(f[5]), Int(f[6]), Int(f[7]),
             Double(f[8]), Double(f[9]), Double(f[10]), Int(f[11]), Int(f[12]), Int(f[13]), Int(f[14]), f[15],
-            f[16].Length == 0 ? null : f[16]);
+            f[16].Length == 0 ? null : f[16], Int(f[17]));
     }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" | ").Replace('\t', ' ');
+    internal static string OneLine(string text) => text.ReplaceLineEndings(" | ").Replace('\t', ' ');
 
     private static string Int(int value) => value.ToString(CultureInfo.InvariantCulture);
 

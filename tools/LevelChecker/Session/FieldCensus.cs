@@ -42,5 +42,5 @@ internal readonly record struct FieldCensus(int Blocks, int HitPoints, int Lowes
         return new FieldCensus(blocks, hitPoints);
     }
 
-    private static bool Counts(int blockType) => blockType is Block.NormalType or Block.ExplosiveBlockType;
+    internal static bool Counts(int blockType) => blockType is Block.NormalType or Block.ExplosiveBlockType;
 }

@@ -6,6 +6,7 @@ using NeonVolley.Game.Field;
 using NeonVolley.Game.Play;
 using NeonVolley.Game.Play.Snapshot;
 using NeonVolley.Game.State;
+using NeonVolley.Tools.LevelChecker.Players;
 
 namespace NeonVolley.Tools.LevelChecker.Session;
 
@@ -14,7 +15,7 @@ namespace NeonVolley.Tools.LevelChecker.Session;
 /// the real "PlayScene", driven frame by frame at 1/60 s through the pointer like a player. It starts at the level's
 /// start, or at a round's snapshot: the scene loaded with it applied, exactly where that round opened for aiming.
 /// </summary>
-internal sealed class PlaySession : ILevelSession
+internal sealed partial class PlaySession : ILevelSession, IAimView
 {
     /// <summary>Game time a round may fly before the bot presses the recall button, as a bored player would.</summary>
     public const double RecallAfterGameSeconds = 150;

@@ -19,11 +19,20 @@ internal static class LevelSetGenerator
         var levels = new List<GeneratedLevel>(levelCount);
         for (int n = 1; n <= levelCount; n++)
         {
+            if (Lessons.For(n) is { } lesson)
+            {
+                levels.Add(new GeneratedLevel(n, lesson.Name, Lessons.Rows(lesson), lesson.BallCount));
+                continue;
+            }
             var rng = Rng.ForLevel(seed, n);
             var (figure, theme) = LevelComposer.Compose(n, curve, rng);
+            SideGuards.Place(figure);
+            Gates.Place(figure, n, rng);
             if (SpecialKinds.ShowcasedAt(n) is null)
                 SpecialBlockPlacer.Place(figure, n, curve, rng);
-            var rows = HitPointPainter.Paint(figure, n, curve, PatternEasing.HitPointFactor(theme, n, curve), rng);
+            double factor = PatternEasing.HitPointFactor(theme, n, curve) * EarlyEasing.HitPointFactor(n)
+                            * LateEasing.HitPointFactor(n, curve);
+            var rows = HitPointPainter.Paint(figure, n, curve, factor, rng);
             levels.Add(new GeneratedLevel(n, theme, rows, curve.BallCount(n)));
         }
         return levels;

@@ -1,0 +1,68 @@
+using System.Numerics;
+using NeonVolley.Engine;
+using NeonVolley.Engine.Scenes;
+using NeonVolley.Engine.UI;
+using NeonVolley.Game.Art;
+using NeonVolley.Game.Play;
+using Palette = NeonVolley.Game.Art.GameArt.Palette;
+
+namespace NeonVolley.Game.Scenes;
+
+/// <summary>
+/// The one-time hints over the play scene: how to aim on the first play, and where the power-up and the recall
+/// are when they first help. Pictures and labels only; none of them takes the pointer.
+/// </summary>
+internal static class PlayHints
+{
+    public static TeachingHints Build(SceneObject canvas, PlaySceneManager manager)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+
+        // Over the empty bottom rows of a level's start, between the launch line and the first blocks.
+        var aim = PlayUi.Rect(canvas, "AimHint", centre, Vector2.Zero, new Vector2(1080f, 1920f));
+        var aimText = PlayUi.Label(aim, "AimHintText", TeachingHints.AimText, 66f, Palette.Text, centre,
+            new Vector2(0f, -300f), new Vector2(940f, 100f), bold: true);
+        var finger = PlayUi.Rect(aim, "AimHintFinger", centre, new Vector2(0f, -560f), new Vector2(96f, 96f));
+        PlayUi.Image(finger, GameArt.SliderHandle, Palette.Neon.WithAlpha(0.85f));
+
+        var powerUp = Callout(canvas, "PowerUpHint", TeachingHints.PowerUpText, new Vector2(1f, 0f),
+            new Vector2(-40f, CalloutY), new Vector2(1f, 0f), Palette.Gold);
+        var recall = Callout(canvas, "RecallHint", TeachingHints.RecallText, Vector2.Zero,
+            new Vector2(40f, CalloutY), Vector2.Zero, Palette.Danger);
+
+        var hints = canvas.AddComponent<TeachingHints>();
+        hints.Manager = manager;
+        hints.AimHint = aim;
+        hints.AimLabel = aimText;
+        hints.AimFinger = finger.GetComponent<UiRect>()!;
+        hints.PowerUpHint = powerUp;
+        hints.RecallHint = recall;
+        aim.SetActive(false);
+        powerUp.SetActive(false);
+        recall.SetActive(false);
+        return hints;
+    }
+
+    private const float CalloutWidth = 820f;
+    private const float CalloutHeight = 90f;
+
+    /// <summary>The callouts stand just over the bottom bar, their arrows reaching down to the buttons.</summary>
+    private const float CalloutY = PlaySceneLayout.BottomRowY + PlaySceneLayout.BottomRowHeight + 50f;
+
+    /// <summary>A one-line box over a corner button of the bottom bar, with an arrow down to it.</summary>
+    private static SceneObject Callout(SceneObject canvas, string name, string text, Vector2 anchor, Vector2 position,
+        Vector2 pivot, Rgba colour)
+    {
+        var box = PlayUi.Rect(canvas, name, anchor, position, new Vector2(CalloutWidth, CalloutHeight), pivot);
+        PlayUi.Image(box, GameArt.Panel, Palette.Background.WithAlpha(0.9f));
+        PlayUi.FillLabel(box, name + "Text", text, 42f, colour);
+        // The arrow stands over the button's middle, 100 units in from the box's edge at the screen's, as the
+        // 200-wide button is from the screen's edge.
+        float arrowX = pivot.X > 0.5f ? CalloutWidth - 100f : 100f;
+        var arrow = PlayUi.Rect(box, name + "Arrow", Vector2.Zero, new Vector2(arrowX, -4f), new Vector2(60f, 46f),
+            new Vector2(0.5f, 1f));
+        PlayUi.Label(arrow, name + "ArrowText", "\u25BC", 40f, colour, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(60f, 46f), bold: true);
+        return box;
+    }
+}
