@@ -1,5 +1,6 @@
 // The cost of one save, as the game makes it after every change of lasting state: the record written, a
-// temporary file flushed to disk, renamed over the save (the old one kept as the backup), the folder flushed.
+// temporary file flushed to disk, the old save linked as the backup (under a temporary name, then renamed), the
+// new one renamed over the save, the folder flushed.
 // Saves into a temporary folder, or --dir DIR (to measure the disk the player's data folder is on).
 //   dotnet run -c Release --project tools/SaveBenchmark [-- --saves 300 --dir DIR]
 using System.Diagnostics;
