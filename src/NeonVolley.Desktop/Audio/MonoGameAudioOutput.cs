@@ -19,16 +19,24 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// <summary>Speakers if the audio device opens, else a silent output (logged once).</summary>
     public static IAudioOutput Create(ILog log)
     {
+        var (output, warning) = Open(log);
+        if (warning is not null) log.Warning(warning);
+        return output;
+    }
+
+    /// <summary>Opens the device without logging: the output, and the warning to log when there is no sound.
+    /// <paramref name="log"/> is only for failures while playing, later, on the game thread.</summary>
+    internal static (IAudioOutput Output, string? Warning) Open(ILog log)
+    {
         try
         {
             // Opening the device and making one tiny effect shows whether sound works at all.
             using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
-            return new MonoGameAudioOutput(log);
+            return (new MonoGameAudioOutput(log), null);
         }
         catch (Exception e)
         {
-            log.Warning($"No audio device, the game runs silent ({e.GetType().Name}: {e.Message})");
-            return new SilentAudioOutput();
+            return (new SilentAudioOutput(), $"No audio device, the game runs silent ({e.GetType().Name}: {e.Message})");
         }
     }
 

@@ -144,7 +144,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         WindowIcon.Apply(Window.Handle, _log);
         // Runs that must repeat exactly paint every picture the frame it is first shown.
         _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"), paintInBackground: !_options.Deterministic);
-        _audio = MonoGameAudioOutput.Create(_log);
+        // The device opens off the game thread, where it cannot hold back the first frame; runs that must repeat
+        // exactly open it first, so their log reads the same every time.
+        _audio = _options.Deterministic ? MonoGameAudioOutput.Create(_log) : new DeferredAudioOutput(_log);
         _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
         UpdateArea();
         string scene = StartScene.Open(_runtime, _options.Demo, _flood, _folderInUse);
@@ -171,6 +173,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _pacer.WaitForFrame(Mood);
         // What arrived while the loop slept is read now, not a frame later.
         SdlEventWatch.Pump();
+        (_audio as DeferredAudioOutput)?.Poll();
         if (_hold.Holding)
         {
             // The frame the game waits to show has pictures still being painted: the game waits with it.
