@@ -9,7 +9,7 @@ internal static class LateEasing
     /// <summary>From this share of the set on (level 73 of 160) the easing sets in.</summary>
     public const double From = 0.45;
 
-    public const double Softest = 0.65;
+    public const double Softest = 0.6;
 
     public static double HitPointFactor(int level, DifficultyCurve curve)
     {
