@@ -13,10 +13,11 @@ public static class EndlessRowGenerator
     /// <summary>The "+1 ball" pickup: a ball passing through it adds a ball from the next round on.</summary>
     public const int PickupCode = 8;
 
-    /// <summary>The first rows are the starting field, placed like a level's seven rows; the lower ones are
-    /// left empty so the first rounds start with room to aim.</summary>
+    /// <summary>The first rows are the starting field, placed like a level's seven rows. Only the lowest is left
+    /// empty: with more, the field's rule of moving on while its six bottom rows are empty would drop the
+    /// rest several rows at the first round's end.</summary>
     public const int StartingRows = 7;
-    public const int EmptyStartingRows = 4;
+    public const int EmptyStartingRows = 1;
 
     private const int Columns = 9;
 
@@ -40,7 +41,7 @@ public static class EndlessRowGenerator
         var random = new SplitMix64(seed, index);
         int hitPoints = Math.Max(1, (int)Math.Round(round + round * (double)round / HitPointsSquareScale));
 
-        int blocks = 2 + random.Below(Math.Min(5, 2 + round / 6));
+        int blocks = round <= 1 ? 2 + random.Below(2) : 2 + random.Below(Math.Min(5, 2 + round / 6));
         Span<int> order = stackalloc int[Columns];
         for (int i = 0; i < Columns; i++) order[i] = i;
         random.Shuffle(order);

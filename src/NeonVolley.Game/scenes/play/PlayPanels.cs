@@ -47,7 +47,7 @@ internal sealed class PlayPanels
             GameArt.Panel, Palette.Neon.WithAlpha(0.3f), manager.PuaseMenu_Sound);
         var soundImage = PlayUi.Icon(sound.Owner, "SoundImage", GameArt.Icon(GameIcon.SoundOn), Palette.Text, Vector2.Zero, 96f);
 
-        var restart = Question(canvas, "RestartQuestionContainer", "Restart", "RESTART THE LEVEL?",
+        var restart = Question(canvas, "RestartQuestionContainer", "Restart", Endless.EndlessMode.Active ? "RESTART THE RUN?" : "RESTART THE LEVEL?",
             manager.PauseMenu_RestartQuestionYes, manager.PauseMenu_RestartQuestionNo);
         var menu = Question(canvas, "MenuQuestionContainer", "Menu", "LEAVE FOR THE MENU?",
             manager.PauseMenu_MenuQuestionYes, manager.PauseMenu_MenuQuestionNo);

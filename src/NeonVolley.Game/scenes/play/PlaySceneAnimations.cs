@@ -92,7 +92,9 @@ internal sealed class PlaySceneAnimations : Component
         switch (screen)
         {
             case 10:
-                Banners.LevelIntro.Text = PlaySceneManager.LevelLabelText(Informations.CurrentLevelInt);
+                Banners.LevelIntro.Text = Manager.Endless is null
+                    ? PlaySceneManager.LevelLabelText(Informations.CurrentLevelInt)
+                    : "Endless";
                 Play("LevelIntro", 1.6f, t => FadeBanner(Banners.LevelIntro.Owner.Parent!, t, 0.15f, 0.35f));
                 break;
             case 1:
