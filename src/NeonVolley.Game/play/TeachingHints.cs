@@ -19,8 +19,9 @@ public sealed class TeachingHints : Component
     public const string RecallHintName = "recall";
 
     public const string AimText = "drag to aim, release to launch";
-    public const string PowerUpText = "Power-up: the next launch hits harder";
-    public const string RecallText = "Balls flying long? Recall them";
+    // Two short lines: the callouts stay beside their buttons, clear of the launch point in the middle.
+    public const string PowerUpText = "Power-up: the next\nlaunch hits harder";
+    public const string RecallText = "Balls flying long?\nRecall them";
 
     /// <summary>Real seconds a pointing hint stays up, unless what it points at is used first.</summary>
     public const float CalloutSeconds = 6f;
@@ -102,7 +103,7 @@ public sealed class TeachingHints : Component
     {
         if (_recallLeft <= 0f && launched && Manager.CallBackButton.ActiveSelf && !Manager.UIOpen
             && !ProgressStore.HasSeenHint(RecallHintName)
-            && (_flightSeconds >= RecallUsefulAfterSeconds || NoBlockLeft()))
+            && _flightSeconds >= RecallUsefulAfterSeconds && !NoBlockLeft())
         {
             _recallLeft = CalloutSeconds;
             MarkSeen(RecallHintName);
@@ -110,7 +111,8 @@ public sealed class TeachingHints : Component
         if (!launched)
             _recallLeft = 0f;
         _recallLeft -= Time.UnscaledDeltaTime;
-        RecallHint.SetActive(_recallLeft > 0f && !Manager.UIOpen);
+        // A cleared field has a recall nudge of its own; two lines over one button would cover each other.
+        RecallHint.SetActive(_recallLeft > 0f && !Manager.UIOpen && !NoBlockLeft());
     }
 
     /// <summary>A block close to the bottom, or one tougher than a whole round of single hits.</summary>

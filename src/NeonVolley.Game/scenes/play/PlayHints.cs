@@ -43,8 +43,8 @@ internal static class PlayHints
         return hints;
     }
 
-    private const float CalloutWidth = 820f;
-    private const float CalloutHeight = 90f;
+    private const float CalloutWidth = 470f;
+    private const float CalloutHeight = 130f;
 
     /// <summary>The callouts stand just over the bottom bar, their arrows reaching down to the buttons.</summary>
     private const float CalloutY = PlaySceneLayout.BottomRowY + PlaySceneLayout.BottomRowHeight + 50f;
@@ -55,7 +55,7 @@ internal static class PlayHints
     {
         var box = PlayUi.Rect(canvas, name, anchor, position, new Vector2(CalloutWidth, CalloutHeight), pivot);
         PlayUi.Image(box, GameArt.Panel, Palette.Background.WithAlpha(0.9f));
-        PlayUi.FillLabel(box, name + "Text", text, 42f, colour);
+        PlayUi.FillLabel(box, name + "Text", text, 40f, colour);
         // The arrow stands over the button's middle, 100 units in from the box's edge at the screen's, as the
         // 200-wide button is from the screen's edge.
         float arrowX = pivot.X > 0.5f ? CalloutWidth - 100f : 100f;
