@@ -78,7 +78,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         // Deterministic runs must repeat exactly: the window they open is the one they ask for, and they leave
         // the player's window settings alone.
         // A window on a folder another game holds writes nothing there, its window settings included.
-        _settings = new SettingsKeeper(log, dataFolder, enabled: !options.Deterministic && folderInUse is null);
+        // Scripted and screenshot runs leave a player's window settings alone, on the wall clock too.
+        bool scripted = options.ScriptPath is not null || options.ScreenshotPath is not null || options.Frames is not null;
+        _settings = new SettingsKeeper(log, dataFolder, enabled: !scripted && folderInUse is null);
         _graphics = new GraphicsDeviceManager(this)
         {
             // Deterministic runs go as fast as they can; a player's window keeps to the display where it can.
@@ -226,7 +228,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private void DecideDraw()
     {
         // Pictures painted in the background replace their stand-ins as soon as they are ready.
-        bool forced = _forceDraw || _options.Deterministic || _quitAfterDraw || _events.TakeExposed() || _renderer.PicturesPending;
+        // A screenshot asked for is a frame that must be drawn, unchanged or not.
+        bool forced = _forceDraw || _options.Deterministic || _quitAfterDraw || _events.TakeExposed() || _renderer.PicturesPending
+                      || _script?.ShotsThisFrame.Count > 0;
         _forceDraw = false;
         bool draw = Mood != WindowMood.Hidden || forced;
         if (draw) draw = _redraw.ShouldDraw(Now, FrameSignature.Of(_runtime, _area), forced);

@@ -39,6 +39,29 @@ public class MenuWindowTests(ITestOutputHelper output)
         ((int)(c.R * 255 + 0.5f), (int)(c.G * 255 + 0.5f), (int)(c.B * 255 + 0.5f));
 
     [GameWindowFact]
+    public void On_the_wall_clock_a_shot_of_a_still_menu_is_taken_and_no_window_settings_are_written()
+    {
+        string still = Shot("menu-still-real-time.png");
+        string file = Path.Combine(Path.GetTempPath(), $"neonvolley-menu-{Guid.NewGuid():N}.txt");
+        // Long after the menu has stopped changing, when the loop no longer draws unchanged frames.
+        File.WriteAllText(file, $"at 2.5 shot {still}\nat 2.6 quit\n");
+        string dataDir = Directory.CreateTempSubdirectory("neonvolley-window-").FullName;
+        try
+        {
+            var run = DesktopRun.RunIn(dataDir, "--size", $"{Width}x{Height}", "--real-time", "--script", file);
+            output.WriteLine(run.Output);
+            Assert.Equal(0, run.ExitCode);
+            Assert.True(File.Exists(still), "the shot of the still menu was not saved");
+            Assert.False(File.Exists(Path.Combine(dataDir, "Settings.json")), "a scripted run wrote the player's window settings");
+        }
+        finally
+        {
+            File.Delete(file);
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [GameWindowFact]
     public void The_level_list_opens_from_the_main_page_and_level_1_starts_the_play_scene()
     {
         string main = Shot("menu-main.png"), levels = Shot("menu-levels.png"), play = Shot("menu-level-1.png");
