@@ -67,9 +67,9 @@ internal sealed class PlayPanels
             Palette.Gold.WithAlpha(0.75f), manager.KeepPlaying_Check);
         var keepCaption = keep.Owner.GetChild(0).GetComponent<UiRect>()!;
         keepCaption.Stretch(bottom: 60f);
-        PlayUi.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-44f, -40f), 40f);
+        PlayUi.Icon(keep.Owner, "KeepPlayingCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-56f, -34f), 40f);
         var keepPrice = PlayUi.Label(keep.Owner, "KeepPlayingPrice", PlaySceneManager.KeepPlayingPrice.ToString(CultureInfo.InvariantCulture), 40f,
-            Palette.Text, Centre, new Vector2(50f, -42f), new Vector2(160f, 50f), TextAlign.Left, bold: true);
+            Palette.Text, Centre, new Vector2(60f, -36f), new Vector2(160f, 50f), TextAlign.Left, bold: true);
         var failGold = PanelGold.Build(fail, statusBarGold);
         // Not keep playing: a player pressing Enter without looking should not spend gold.
         Default(fail, PlayUi.TextButton(failBox, "RetryButton", "RETRY", Centre, new Vector2(0f, -70f), WideButton, Palette.Neon.WithAlpha(0.55f), manager.LoadNextLevel));

@@ -34,11 +34,11 @@ internal sealed class SuccessDetails
             // The middle star stands a little higher and larger, as on a podium.
             bool middle = i == 1;
             var star = PlayUi.Icon(box, "SuccessStar" + (i + 1), GameArt.Icon(GameIcon.Star), StarMissing,
-                new Vector2((i - 1) * 170f, middle ? 230f : 205f), middle ? 170f : 140f);
+                new Vector2((i - 1) * 170f, middle ? 205f : 190f), middle ? 160f : 136f);
             stars[i] = star;
         }
         var rounds = PlayUi.Label(box, "SuccessRounds", "", 44f, Palette.TextDim, new Vector2(0.5f, 0.5f),
-            new Vector2(0f, 85f), new Vector2(660f, 60f));
+            new Vector2(0f, 80f), new Vector2(660f, 60f));
 
         var reward = PlayUi.Rect(box, "SuccessReward", new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(300f, 90f));
         PlayUi.Icon(reward, "SuccessRewardCoin", GameArt.Icon(GameIcon.Coin), Palette.Gold, new Vector2(-70f, 0f), 64f);
