@@ -17,11 +17,13 @@ public sealed class TeachingHints : Component
     public const string AimHintName = "aim";
     public const string PowerUpHintName = "power-up";
     public const string RecallHintName = "recall";
+    public const string FreeGoldHintName = "free-gold";
 
     public const string AimText = "drag to aim, release to launch";
     // Two short lines: the callouts stay beside their buttons, clear of the launch point in the middle.
     public const string PowerUpText = "Power-up: the next\nlaunch hits harder";
     public const string RecallText = "Balls flying long?\nRecall them";
+    public const string FreeGoldText = "Short of gold for a power-up?\nTake the free +100";
 
     /// <summary>Real seconds a pointing hint stays up, unless what it points at is used first.</summary>
     public const float CalloutSeconds = 6f;
@@ -41,16 +43,20 @@ public sealed class TeachingHints : Component
     public UiRect AimFinger = null!;
     public SceneObject PowerUpHint = null!;
     public SceneObject RecallHint = null!;
+    /// <summary>Points at the free-gold offer when a power-up would help but the player cannot pay for it.</summary>
+    public SceneObject? FreeGoldHint;
 
     private bool _aimPending;
     private float _aimTime;
     private float _powerUpLeft;
     private float _recallLeft;
+    private float _freeGoldLeft;
     private float _flightSeconds;
 
     public bool AimHintShowing => AimHint.ActiveSelf;
     public bool PowerUpHintShowing => PowerUpHint.ActiveSelf;
     public bool RecallHintShowing => RecallHint.ActiveSelf;
+    public bool FreeGoldHintShowing => FreeGoldHint?.ActiveSelf == true;
 
     protected override void OnStart() =>
         _aimPending = Informations.CurrentLevelInt == 1 && !ProgressStore.HasSeenHint(AimHintName);
@@ -61,6 +67,7 @@ public sealed class TeachingHints : Component
         _flightSeconds = launched ? _flightSeconds + Time.DeltaTime : 0f;
         UpdateAim(launched);
         UpdatePowerUp(launched);
+        UpdateFreeGold(launched);
         UpdateRecall(launched);
     }
 
@@ -97,6 +104,24 @@ public sealed class TeachingHints : Component
             _powerUpLeft = 0f;
         _powerUpLeft -= Time.UnscaledDeltaTime;
         PowerUpHint.SetActive(_powerUpLeft > 0f && !Manager.UIOpen);
+    }
+
+    // A newcomer reaches the power-up's lesson with less gold than it costs: the free gold pays for it.
+    private void UpdateFreeGold(bool launched)
+    {
+        if (FreeGoldHint is null) return;
+        if (_freeGoldLeft <= 0f && !_aimPending && !launched && Manager.CanLaunch && !Manager.UIOpen
+            && Informations.TotalGold < PlaySceneManager.PowerUpPrice && Manager.GetGoldContainer.ActiveInHierarchy
+            && Manager.CheckIfGetGoldReady() && !ProgressStore.HasSeenHint(PowerUpHintName)
+            && !ProgressStore.HasSeenHint(FreeGoldHintName) && PowerUpWouldHelp())
+        {
+            _freeGoldLeft = CalloutSeconds;
+            MarkSeen(FreeGoldHintName);
+        }
+        if (launched || Informations.TotalGold >= PlaySceneManager.PowerUpPrice)
+            _freeGoldLeft = 0f;
+        _freeGoldLeft -= Time.UnscaledDeltaTime;
+        FreeGoldHint.SetActive(_freeGoldLeft > 0f && !Manager.UIOpen);
     }
 
     private void UpdateRecall(bool launched)

@@ -94,4 +94,23 @@ public sealed class TeachingHintsTests : GameStateTest
         Assert.False(scene.IsShown("RecallHint"));
         Assert.Empty(scene.Errors);
     }
+
+    [Fact]
+    public void Short_of_gold_for_a_power_up_that_would_help_the_free_gold_offer_is_pointed_at_then_the_power_up()
+    {
+        Informations.GetGoldReady = true;
+        var scene = Start(3, gold: 20);
+        scene.Host.RunFor(1f);
+        Assert.True(scene.IsShown("GetGoldContainer"));
+        Assert.True(scene.IsShown("FreeGoldHint"));
+        Assert.False(scene.IsShown("PowerUpHint"));
+        Assert.True(ProgressStore.HasSeenHint(TeachingHints.FreeGoldHintName));
+
+        // Gold enough: the pointer at the offer goes, the power-up's own hint takes over.
+        Informations.TotalGold = PlaySceneManager.PowerUpPrice + 20;
+        scene.Host.RunFor(0.5f);
+        Assert.False(scene.IsShown("FreeGoldHint"));
+        Assert.True(scene.IsShown("PowerUpHint"));
+        Assert.Empty(scene.Errors);
+    }
 }

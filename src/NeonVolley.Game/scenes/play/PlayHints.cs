@@ -30,6 +30,8 @@ internal static class PlayHints
         var recall = Callout(canvas, "RecallHint", TeachingHints.RecallText, Vector2.Zero,
             new Vector2(40f, CalloutY), Vector2.Zero, Palette.Danger);
 
+        var freeGold = FreeGoldCallout(canvas);
+
         var hints = canvas.AddComponent<TeachingHints>();
         hints.Manager = manager;
         hints.AimHint = aim;
@@ -37,6 +39,8 @@ internal static class PlayHints
         hints.AimFinger = finger.GetComponent<UiRect>()!;
         hints.PowerUpHint = powerUp;
         hints.RecallHint = recall;
+        hints.FreeGoldHint = freeGold;
+        freeGold.SetActive(false);
         aim.SetActive(false);
         powerUp.SetActive(false);
         recall.SetActive(false);
@@ -62,6 +66,22 @@ internal static class PlayHints
         var arrow = PlayUi.Rect(box, name + "Arrow", Vector2.Zero, new Vector2(arrowX, -4f), new Vector2(60f, 46f),
             new Vector2(0.5f, 1f));
         PlayUi.Label(arrow, name + "ArrowText", "\u25BC", 40f, colour, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(60f, 46f), bold: true);
+        return box;
+    }
+
+    /// <summary>A two-line box under the status bar with an arrow up to its free-gold offer.</summary>
+    private static SceneObject FreeGoldCallout(SceneObject canvas)
+    {
+        const float width = 600f, height = 130f;
+        var box = PlayUi.Rect(canvas, "FreeGoldHint", new Vector2(0.5f, 1f),
+            new Vector2(140f, PlaySceneLayout.StatusBarY - 40f), new Vector2(width, height), new Vector2(0.5f, 1f));
+        PlayUi.Image(box, GameArt.Panel, Palette.Background.WithAlpha(0.9f));
+        PlayUi.FillLabel(box, "FreeGoldHintText", TeachingHints.FreeGoldText, 40f, Palette.Success);
+        // The offer stands 200 units right of the screen's middle; the box 140.
+        var arrow = PlayUi.Rect(box, "FreeGoldHintArrow", new Vector2(0f, 1f), new Vector2(width / 2f + 60f, 4f),
+            new Vector2(60f, 46f), new Vector2(0.5f, 0f));
+        PlayUi.Label(arrow, "FreeGoldHintArrowText", "\u25B2", 40f, Palette.Success, new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(60f, 46f), bold: true);
         return box;
     }
