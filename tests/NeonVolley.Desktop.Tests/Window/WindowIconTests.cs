@@ -30,9 +30,17 @@ public class WindowIconTests(ITestOutputHelper output)
                 log.AppendLine(line);
             _ = game.StandardError.ReadToEndAsync();
             string window = WaitForWindow(game);
-            string icon = Tool("xprop", "-id", window, "-notype", "32c", "_NET_WM_ICON");
-            // "_NET_WM_ICON = width, height, pixels...": the name holds no digits, the numbers follow the '='.
-            var numbers = Regex.Matches(icon[(icon.IndexOf('=') + 1)..], @"\d+").Select(m => uint.Parse(m.Value)).ToArray();
+            // The X server takes the icon when the window library next talks to it, which may be a little after
+            // the first frame: ask again for a few seconds before judging.
+            string icon = "";
+            uint[] numbers = [];
+            for (var asked = System.Diagnostics.Stopwatch.StartNew(); asked.Elapsed < TimeSpan.FromSeconds(5); Thread.Sleep(100))
+            {
+                icon = Tool("xprop", "-id", window, "-notype", "32c", "_NET_WM_ICON");
+                // "_NET_WM_ICON = width, height, pixels...": the name holds no digits, the numbers follow the '='.
+                numbers = Regex.Matches(icon[(icon.IndexOf('=') + 1)..], @"\d+").Select(m => uint.Parse(m.Value)).ToArray();
+                if (numbers.Length >= 2 && numbers[0] == WindowIcon.Size) break;
+            }
             Assert.True(numbers.Length >= 2, $"the window has no icon: {icon}");
             Assert.Equal([WindowIcon.Size, WindowIcon.Size], numbers[..2]);
 

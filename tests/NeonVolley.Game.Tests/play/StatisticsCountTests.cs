@@ -17,6 +17,13 @@ public sealed class StatisticsCountTests : GameStateTest
         return ProgressStore.Current.Statistics;
     }
 
+    private long BallsLaunchedOnDisk()
+    {
+        if (!File.Exists(ProgressPath)) return 0;
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(ProgressPath));
+        return json.RootElement.GetProperty("Statistics").GetProperty("BallsLaunched").GetInt64();
+    }
+
     [Fact]
     public void A_round_counts_its_balls_and_the_blocks_destroyed_and_is_saved_when_it_ends()
     {
@@ -29,7 +36,8 @@ public sealed class StatisticsCountTests : GameStateTest
         scene.Host.StepFrames(20);
 
         Assert.True(scene.Manager.CurrentlyMovingBallCount > 0);
-        Assert.False(File.Exists(ProgressPath), "saved while the balls were flying");
+        // A one-time hint may have saved the file as the round opened; the round's counts wait for its end.
+        Assert.Equal(0, BallsLaunchedOnDisk());
 
         Assert.True(scene.PlayOutRound());
         var stats = OnDisk();
