@@ -45,8 +45,6 @@ public static partial class SaveManager
     /// open fail.</summary>
     internal static Func<string, FileStream> OpenForReading { get; set; } = PlainFile.OpenRead;
 
-    private const int ReadAttempts = 3;
-
     /// <summary>Writes the save file from the store's current values.</summary>
     /// <remarks>
     /// Every caller saves as the last step of a press, so a failure is reported here, in one place, as one log
@@ -107,21 +105,13 @@ public static partial class SaveManager
     /// program) is tried again a few times; only what was read and found wrong is a data error.</summary>
     private static SaveData ReadSaveFile(string path)
     {
-        for (int attempt = 1; ; attempt++)
+        try
         {
-            try
-            {
-                using FileStream file = OpenForReading(path);
-                return SaveFileReader.Read(file);
-            }
-            catch (InvalidDataException e)
-            {
-                throw new InvalidDataException($"{Path.GetFileName(path)}: {e.Message}", e);
-            }
-            catch (IOException) when (attempt < ReadAttempts)
-            {
-                Thread.Sleep(20 * attempt);
-            }
+            return PlainFile.ReadWithRetries(path, SaveFileReader.Read, OpenForReading);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"{Path.GetFileName(path)}: {e.Message}", e);
         }
     }
 

@@ -12,8 +12,6 @@ public sealed class JsonFileStore<T> where T : class
     /// <summary>No file of ours is near this size; a larger one is not read into memory.</summary>
     public const long MaxBytes = 1 << 20;
 
-    private const int OpenAttempts = 3;
-
     private static readonly JsonSerializerOptions Options = new()
     {
         WriteIndented = true,
@@ -143,25 +141,14 @@ public sealed class JsonFileStore<T> where T : class
         return value is null ? ReadOutcome.Damaged("its values make no sense") : ReadOutcome.Read(value);
     }
 
-    private static byte[] ReadWithRetries(string path)
+    private static byte[] ReadWithRetries(string path) => PlainFile.ReadWithRetries(path, file =>
     {
-        for (int attempt = 1; ; attempt++)
-        {
-            try
-            {
-                using FileStream file = PlainFile.OpenRead(path);
-                if (file.Length > MaxBytes)
-                    throw new InvalidDataException($"it is {file.Length} bytes, more than any such file");
-                var bytes = new byte[file.Length];
-                file.ReadExactly(bytes);
-                return bytes;
-            }
-            catch (IOException) when (attempt < OpenAttempts)
-            {
-                Thread.Sleep(20 * attempt);
-            }
-        }
-    }
+        if (file.Length > MaxBytes)
+            throw new InvalidDataException($"it is {file.Length} bytes, more than any such file");
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        return bytes;
+    });
 
     private static string KeepAside(string path) => UnreadableFile.KeepAside(path);
 

@@ -10,6 +10,28 @@ namespace NeonVolley.Game.State.Files;
 internal static class PlainFile
 {
     private const int ReadOnly = 0;
+    private const int ReadAttempts = 3;
+
+    /// <summary>
+    /// Opens the file with <paramref name="open"/> (a plain-file open by default) and reads it with
+    /// <paramref name="read"/>. An open or read that fails (the file locked a moment by another program) is tried
+    /// again a few times; what was read and found wrong (an <see cref="InvalidDataException"/>) is not.
+    /// </summary>
+    public static T ReadWithRetries<T>(string path, Func<FileStream, T> read, Func<string, FileStream>? open = null)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                using FileStream file = (open ?? OpenRead)(path);
+                return read(file);
+            }
+            catch (IOException) when (attempt < ReadAttempts)
+            {
+                Thread.Sleep(20 * attempt);
+            }
+        }
+    }
 
     /// <exception cref="InvalidDataException">The path names something other than a plain file.</exception>
     public static FileStream OpenRead(string path)
