@@ -55,21 +55,30 @@ internal sealed class AimingBot(Func<RoundSnapshot?, ILevelSession> openSession,
         new(won, _steps.ToArray(), _level.BallsPerRound, _level.Rows, gameSeconds, _tally);
 
     /// <summary>The best angle of the round, what it did, and its session, left open where that round ended.</summary>
-    private (float Angle, RoundOutcome Outcome, ILevelSession Session) BestLaunch(int round, RoundSnapshot? roundStart)
+    private (float Angle, RoundOutcome Outcome, ILevelSession Session) BestLaunch(int round, RoundSnapshot? roundStart) =>
+        SearchRound(fan.For(round), () => Open(roundStart), session => _tally.Add(session.SimulatedSeconds));
+
+    /// <summary>
+    /// Tries every angle in a session of its own from <paramref name="open"/> and keeps the best by
+    /// <see cref="IsBetter"/>: its angle, what it did, and its session, left open where that round ended (every
+    /// other session is closed, on failure too). <paramref name="tried"/> sees each session after its round.
+    /// </summary>
+    internal static (float Angle, RoundOutcome Outcome, ILevelSession Session) SearchRound(
+        IEnumerable<float> angles, Func<ILevelSession> open, Action<ILevelSession>? tried = null)
     {
         float bestAngle = float.NaN;
         RoundOutcome best = default;
         ILevelSession? bestSession = null;
         try
         {
-            foreach (float angle in fan.For(round))
+            foreach (float angle in angles)
             {
-                var session = Open(roundStart);
+                var session = open();
                 RoundOutcome outcome;
                 try
                 {
                     outcome = session.PlayRound(angle);
-                    _tally.Add(session.SimulatedSeconds);
+                    tried?.Invoke(session);
                 }
                 catch
                 {

@@ -39,27 +39,11 @@ internal static class EndlessCheck
     {
         RoundSnapshot? roundStart = null;
         bool keptPlaying = false;
-        double simulated = 0;
         for (int round = 1; ; round++)
         {
-            PlaySession? best = null;
-            RoundOutcome bestOutcome = default;
-            foreach (float angle in fan.For(Math.Min(round, AngleFan.FullRounds)))
-            {
-                var session = Open(seed, roundStart);
-                RoundOutcome outcome = session.PlayRound(angle);
-                simulated += session.SimulatedSeconds;
-                if (best is null || AimingBot.IsBetter(outcome, bestOutcome))
-                {
-                    best?.Dispose();
-                    (best, bestOutcome) = (session, outcome);
-                }
-                else
-                {
-                    session.Dispose();
-                }
-            }
-            using var chosen = best!;
+            var (_, bestOutcome, best) = AimingBot.SearchRound(fan.For(Math.Min(round, AngleFan.FullRounds)),
+                () => Open(seed, roundStart));
+            using var chosen = (PlaySession)best;
             if (bestOutcome.End == RoundEnd.Lost)
             {
                 if (keptPlaying)

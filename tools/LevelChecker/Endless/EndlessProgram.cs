@@ -24,8 +24,7 @@ internal static class EndlessProgram
 
     public static int Run(string[] args)
     {
-        if (args.Length == 3 && args[0] == WorkerFlag)
-            return Worker(long.Parse(args[1], CultureInfo.InvariantCulture), Enum.Parse<EndlessPlayer>(args[2]), Options.DefaultAngles);
+        // A worker: seed, player, angles (as RunWorker passes them).
         if (args.Length == 4 && args[0] == WorkerFlag)
             return Worker(long.Parse(args[1], CultureInfo.InvariantCulture), Enum.Parse<EndlessPlayer>(args[2]),
                 int.Parse(args[3], CultureInfo.InvariantCulture));
@@ -93,10 +92,11 @@ internal static class EndlessProgram
         string output = worker.StandardOutput.ReadToEnd();
         worker.WaitForExit();
         string? line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith('{'));
-        return line is not null
-            ? JsonSerializer.Deserialize<EndlessResult>(line)!
-            : new EndlessResult(seed, player, 0, 0, false, 0, 0,
-                $"the worker exited with code {worker.ExitCode}: {errors.Result.Trim()[^Math.Min(300, errors.Result.Trim().Length)..]}");
+        if (line is not null)
+            return JsonSerializer.Deserialize<EndlessResult>(line)!;
+        string said = errors.Result.Trim();
+        return new EndlessResult(seed, player, 0, 0, false, 0, 0,
+            $"the worker exited with code {worker.ExitCode}: {said[^Math.Min(300, said.Length)..]}");
     }
 
     private static string Next(string[] args, ref int i) =>
