@@ -53,36 +53,46 @@ internal static class PlayHints
     /// <summary>The callouts stand just over the bottom bar, their arrows reaching down to the buttons.</summary>
     private const float CalloutY = PlaySceneLayout.BottomRowY + PlaySceneLayout.BottomRowHeight + 50f;
 
-    /// <summary>A one-line box over a corner button of the bottom bar, with an arrow down to it.</summary>
+    /// <summary>A two-line box over a corner button of the bottom bar, with an arrow down to it.</summary>
     private static SceneObject Callout(SceneObject canvas, string name, string text, Vector2 anchor, Vector2 position,
         Vector2 pivot, Rgba colour)
     {
-        var box = PlayUi.Rect(canvas, name, anchor, position, new Vector2(CalloutWidth, CalloutHeight), pivot);
-        PlayUi.Image(box, GameArt.Panel, Palette.Background.WithAlpha(0.9f));
-        PlayUi.FillLabel(box, name + "Text", text, 40f, colour);
+        var box = CalloutBox(canvas, name, text, anchor, position, new Vector2(CalloutWidth, CalloutHeight), pivot, colour);
         // The arrow stands over the button's middle, 100 units in from the box's edge at the screen's, as the
         // 200-wide button is from the screen's edge.
         float arrowX = pivot.X > 0.5f ? CalloutWidth - 100f : 100f;
-        var arrow = PlayUi.Rect(box, name + "Arrow", Vector2.Zero, new Vector2(arrowX, -4f), new Vector2(60f, 46f),
-            new Vector2(0.5f, 1f));
-        PlayUi.Label(arrow, name + "ArrowText", "\u25BC", 40f, colour, new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(60f, 46f), bold: true);
+        CalloutArrow(box, name, "\u25BC", colour, Vector2.Zero, new Vector2(arrowX, -4f), new Vector2(0.5f, 1f));
         return box;
     }
 
     /// <summary>A two-line box under the status bar with an arrow up to its free-gold offer.</summary>
     private static SceneObject FreeGoldCallout(SceneObject canvas)
     {
-        const float width = 600f, height = 130f;
-        var box = PlayUi.Rect(canvas, "FreeGoldHint", new Vector2(0.5f, 1f),
-            new Vector2(140f, PlaySceneLayout.StatusBarY - 40f), new Vector2(width, height), new Vector2(0.5f, 1f));
-        PlayUi.Image(box, GameArt.Panel, Palette.Background.WithAlpha(0.9f));
-        PlayUi.FillLabel(box, "FreeGoldHintText", TeachingHints.FreeGoldText, 40f, Palette.Success);
+        const string name = "FreeGoldHint";
+        const float width = 600f;
+        var box = CalloutBox(canvas, name, TeachingHints.FreeGoldText, new Vector2(0.5f, 1f),
+            new Vector2(140f, PlaySceneLayout.StatusBarY - 40f), new Vector2(width, CalloutHeight), new Vector2(0.5f, 1f),
+            Palette.Success);
         // The offer stands 200 units right of the screen's middle; the box 140.
-        var arrow = PlayUi.Rect(box, "FreeGoldHintArrow", new Vector2(0f, 1f), new Vector2(width / 2f + 60f, 4f),
-            new Vector2(60f, 46f), new Vector2(0.5f, 0f));
-        PlayUi.Label(arrow, "FreeGoldHintArrowText", "\u25B2", 40f, Palette.Success, new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(60f, 46f), bold: true);
+        CalloutArrow(box, name, "\u25B2", Palette.Success, new Vector2(0f, 1f), new Vector2(width / 2f + 60f, 4f),
+            new Vector2(0.5f, 0f));
         return box;
+    }
+
+    private static SceneObject CalloutBox(SceneObject canvas, string name, string text, Vector2 anchor, Vector2 position,
+        Vector2 size, Vector2 pivot, Rgba colour)
+    {
+        var box = PlayUi.Rect(canvas, name, anchor, position, size, pivot);
+        PlayUi.Image(box, GameArt.Panel, Palette.Background.WithAlpha(0.9f));
+        PlayUi.FillLabel(box, name + "Text", text, 40f, colour);
+        return box;
+    }
+
+    private static void CalloutArrow(SceneObject box, string name, string glyph, Rgba colour, Vector2 anchor,
+        Vector2 position, Vector2 pivot)
+    {
+        var arrow = PlayUi.Rect(box, name + "Arrow", anchor, position, new Vector2(60f, 46f), pivot);
+        PlayUi.Label(arrow, name + "ArrowText", glyph, 40f, colour, new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(60f, 46f), bold: true);
     }
 }
