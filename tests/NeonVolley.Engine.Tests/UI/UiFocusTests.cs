@@ -109,7 +109,8 @@ public class UiFocusTests
         _host.StepFrame();
         Press(Key.Escape);
 
-        Assert.Equal(["E", "A", "A"], _clicks); // Right only showed the ring; Tab went round from F to A
+        // Enter pressed E without showing the ring, so Right only showed it; Tab went on to F.
+        Assert.Equal(["E", "F", "F"], _clicks);
         Assert.Equal([Key.Escape], _watcher.Seen);
     }
 
@@ -231,6 +232,29 @@ public class UiFocusTests
         Assert.False(Focus.RingVisible);
         Press(Key.Right);
         Assert.Equal("B", Focused);
+        Assert.True(Focus.RingVisible);
+    }
+
+    [Theory]
+    [InlineData(Key.F11)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    [InlineData(Key.R)]
+    [InlineData(Key.Enter)]
+    public void Only_a_key_that_moves_the_focus_shows_the_ring(Key other)
+    {
+        Load(c => Grid(c, defaultButton: "A"));
+        Press(other);
+        Assert.False(Focus.RingVisible, $"{other} showed the ring");
+        _host.PressPad(GamepadButtons.Start);
+        _host.StepFrame();
+        Assert.False(Focus.RingVisible, "Start showed the ring");
+
+        Press(Key.Tab);
+        Assert.True(Focus.RingVisible);
+        _host.Tap(new Vector2(50, 50));
+        _host.PressPad(GamepadButtons.DPadLeft);
+        _host.StepFrame();
         Assert.True(Focus.RingVisible);
     }
 

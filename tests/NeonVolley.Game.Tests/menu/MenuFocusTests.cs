@@ -31,6 +31,8 @@ public sealed class MenuFocusTests : MenuSceneTest
         Assert.Equal(MenuSceneManagerPage.Levels, CurrentMenu);
         Assert.Equal("7", FocusedLevel);
 
+        Press(Key.Down); // Enter showed no ring: the first arrow shows it
+        Assert.Equal("7", FocusedLevel);
         Press(Key.Down);
         Assert.Equal("12", FocusedLevel);
         Press(Key.Left);
