@@ -29,7 +29,10 @@ public sealed partial class MenuSceneManager
             }
             var button = Instantiate(LevelButton, parent: row);
             var handler = new LevelButtonHandler(level, this);
-            button.GetComponent<UiButton>()!.AddListener(handler.OnClick);
+            var press = button.GetComponent<UiButton>()!;
+            press.AddListener(handler.OnClick);
+            // A locked level cannot be pressed: the keys walk past it, as past a disabled button.
+            press.Focusable = level <= Informations.LatestLevel;
             button.GetComponentInChildren<UiLabel>()!.Text = level.ToString(CultureInfo.InvariantCulture);
 
             var image = button.GetComponent<UiImage>()!;

@@ -180,6 +180,16 @@ public class UiFocusTests
         _host.Get("A").SetActive(false);
         _host.StepFrame();
         Assert.Equal("B", Focused);
+
+        // One the focus is not to rest on (shown, but not pressable yet) is skipped by the keys as well.
+        _host.Get("B").GetComponent<UiButton>()!.Focusable = false;
+        _host.StepFrame();
+        Assert.Equal("D", Focused);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Assert.Equal("D", Focused); // round E, F and back, past B and C
     }
 
     [Fact]
