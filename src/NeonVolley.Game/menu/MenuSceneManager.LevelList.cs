@@ -49,8 +49,8 @@ public sealed partial class MenuSceneManager
             {
                 image.Sprite = LevelButtonSprite_Locked;
             }
-            LevelButtonStars.Show(button, level < Informations.LatestLevel || ProgressStore.Current.Levels.ContainsKey(level),
-                ProgressStore.Current.Levels.TryGetValue(level, out var best) ? best.BestStars : 0);
+            int stars = LevelStars.Shown(ProgressStore.Current, level, Informations.LatestLevel);
+            LevelButtonStars.Show(button, passed: stars > 0, stars);
             freePlaces--;
         }
 
