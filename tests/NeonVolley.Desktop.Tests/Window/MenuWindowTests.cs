@@ -131,8 +131,10 @@ public class MenuWindowTests(ITestOutputHelper output)
         var adPng = Png.Load(ad);
         var neon = Rgb(GameArt.Palette.Neon);
         var gold = Rgb(GameArt.Palette.Gold);
-        // The "AD" badge in the top-left corner and the card's neon frame in the middle.
-        Assert.True(adPng.Count((r, g, b) => Like(gold, r, g, b), 0, 0, Width / 3, PagesTop) > 200, "the AD badge is missing");
+        // The "AD" badge in the card's top-left corner, nothing of the panel over the top bar with the gold
+        // display, and the card's neon frame in the middle.
+        Assert.True(adPng.Count((r, g, b) => Like(gold, r, g, b), 0, PagesTop, Width / 3, Height / 3) > 200, "the AD badge is missing");
+        Assert.True(adPng.Count((r, g, b) => Like(gold, r, g, b), 0, 0, Width, PagesTop) < 20, "the panel draws over the top bar");
         Assert.True(adPng.Count((r, g, b) => Like(neon, r, g, b), 0, PagesTop, Width, Height * 3 / 4) > 2000, "the advertisement's card is missing");
         // Once closed, the menu shows again with its 100 gold.
         Assert.True(Png.Load(after).Count((r, g, b) => Like(neon, r, g, b), 0, PagesTop, Width, Height / 3) > 2000, "the menu did not come back");

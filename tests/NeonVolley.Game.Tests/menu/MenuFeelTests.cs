@@ -26,6 +26,10 @@ public sealed class MenuFeelTests : MenuSceneTest
 
         Assert.True(Shop.LooksOutOfReach(5));
         Assert.Equal("Need 250", NeedOf(5).Text);
+        // The skin's name stays readable beside what is missing: shown, and nowhere under it.
+        var name = Host.Get("Skin_5_Name").GetComponent<UiRect>()!.CanvasRect;
+        var need = NeedOf(5).Owner.GetComponent<UiRect>()!.CanvasRect;
+        Assert.Equal(0f, name.Intersect(need).Height * name.Intersect(need).Width);
         Assert.False(Shop.LooksOutOfReach(0)); // in use
         Assert.False(Shop.LooksOutOfReach(4)); // owned
 
