@@ -111,6 +111,29 @@ public class MenuWindowTests(ITestOutputHelper output)
     }
 
     [GameWindowFact]
+    public void Full_screen_on_and_off_shows_no_focus_ring_and_the_next_arrow_does()
+    {
+        string before = Shot("menu-focus-before-f11.png"), afterF11 = Shot("menu-focus-after-f11.png"),
+            afterDown = Shot("menu-focus-after-down.png");
+        var run = RunScript($"""
+            at 0.5 shot {before}
+            at 0.6 key F11
+            at 1.2 key F11
+            at 2.0 shot {afterF11}
+            at 2.1 key Down
+            at 2.5 shot {afterDown}
+            at 2.6 quit
+            """);
+
+        Assert.Equal(0, run.ExitCode);
+        // The ring's white core runs round the focused button; nothing else on the main page is that white and thin.
+        static int White(string shot) => Png.Load(shot).Count((r, g, b) => r > 235 && g > 235 && b > 235, 0, PagesTop, Width, Height);
+        int still = White(before);
+        Assert.InRange(White(afterF11), still - 50, still + 50);
+        Assert.True(White(afterDown) > still + 300, $"no ring after Down: {White(afterDown)} white pixels against {still}");
+    }
+
+    [GameWindowFact]
     public void A_house_video_covers_the_menu_counts_down_pays_and_closes()
     {
         string ad = Shot("menu-house-video.png"), after = Shot("menu-after-video.png");

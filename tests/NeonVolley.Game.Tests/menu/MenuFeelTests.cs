@@ -97,8 +97,9 @@ public sealed class MenuFeelTests : MenuSceneTest
         });
 
         var buttons = Menu.LevelsContainer.Children.SelectMany(row => row.Children).Where(b => b.Name == "LevelButton").ToList();
-        Assert.Equal([0, 3, 1, 0, 0, 0], buttons.Take(6).Select(LevelButtonStars.LitOn));
-        Assert.True(buttons[0].FindChild(LevelButtonStars.RowName)!.ActiveSelf);   // passed before stars were kept: none lit
+        // Levels 1 and 4 were won before stars were kept: a win earns a star at least.
+        Assert.Equal([1, 3, 1, 1, 0, 0], buttons.Take(6).Select(LevelButtonStars.LitOn));
+        Assert.True(buttons[0].FindChild(LevelButtonStars.RowName)!.ActiveSelf);
         Assert.False(buttons[4].FindChild(LevelButtonStars.RowName)!.ActiveSelf);  // the latest, not won yet
         Assert.False(buttons[6].FindChild(LevelButtonStars.RowName)!.ActiveSelf);  // locked
     }
