@@ -89,38 +89,41 @@ internal static class Showcases
         "####r####",
     ];
 
-    // Pillars whose foot is a column explosive: break the foot, lose the pillar.
+    // Pillars whose foot is a column explosive: break the foot, lose the pillar. Posts two columns thick stand at
+    // the side walls, so the tall channels between the pillars do not run beside a wall, where a ball pressed flat
+    // at a corner climbs them.
     private static readonly string[] ColumnExplosives =
     [
-        "#.#.#.#.#",
-        "#.#.#.#.#",
-        "#.#.#.#.#",
-        "#.C.#.C.#",
+        "##.#.#.##",
+        "##.#.#.##",
+        "##.#.#.##",
+        "##.C.C.##",
         ".........",
-        "##.###.##",
-        "##.###.##",
-        "##.#c#.##",
+        "#.#####.#",
+        "#.#####.#",
+        "#.##c##.#",
         ".........",
-        "#.#.#.#.#",
-        "#.#.#.#.#",
-        "#.#.#.#.#",
-        "c.#.c.#.c",
+        "##.#.#.##",
+        "##.#.#.##",
+        "##.#.#.##",
+        "##.c.c.##",
     ];
 
-    // A lattice with cross explosives at the joints, so one blast sets off the next.
+    // A lattice with cross explosives at the joints, so one blast sets off the next. Each part of it ends in a full
+    // row, which turns back a flat ball that works its way up the lattice's open columns.
     private static readonly string[] CrossExplosives =
     [
         "#.#.#.#.#",
         "##X###X##",
-        "#.#.#.#.#",
+        "#########",
         ".........",
         "#...#...#",
         "#.#####.#",
-        "#...X...#",
+        "####X####",
         ".........",
         "#.#.#.#.#",
         "##x###x##",
-        "#.#.#.#.#",
+        "#########",
         ".........",
         "....x....",
         "..#####..",

@@ -37,8 +37,9 @@ internal static class Gates
         for (int y = 0; y < figure.Height; y += every)
         {
             int gap;
+            // A soft early wall whose gap is at a side wall lets the corner line climb behind it.
             do
-                gap = rng.Next(0, Figure.Width);
+                gap = early ? rng.Next(1, Figure.Width - 1) : rng.Next(0, Figure.Width);
             while (gap == lastGap);
             lastGap = gap;
             for (int x = 0; x < Figure.Width; x++)

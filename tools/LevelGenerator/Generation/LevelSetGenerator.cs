@@ -28,6 +28,7 @@ internal static class LevelSetGenerator
             var (figure, theme) = LevelComposer.Compose(n, curve, rng);
             SideGuards.Place(figure);
             Gates.Place(figure, n, rng);
+            SoftSpine.Place(figure, n);
             if (SpecialKinds.ShowcasedAt(n) is null)
                 SpecialBlockPlacer.Place(figure, n, curve, rng);
             double factor = PatternEasing.HitPointFactor(theme, n, curve) * EarlyEasing.HitPointFactor(n)
