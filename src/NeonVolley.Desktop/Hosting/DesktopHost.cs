@@ -151,17 +151,19 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         // The window is the real one by now: MonoGame replaces its first one, and its icon, before this.
         StartupMarks.Mark("load");
-        // The device opens off the game thread, where it cannot hold back the first frame; runs that must repeat
-        // exactly open it first, so their log reads the same every time.
-        _audio = _options.Deterministic ? MonoGameAudioOutput.Create(_log) : new DeferredAudioOutput(_log);
         var first = _firstScene.Take();
         StartupMarks.Mark("taken");
-        _runtime = first.Runtime;
-        _runtime.Audio = _audio;
-        _flood = first.Flood;
         WindowIcon.Apply(Window.Handle, first.IconPixels, _log);
         // Runs that must repeat exactly paint every picture the frame it is first shown.
         _renderer = new FrameRenderer(GraphicsDevice, _log, first.Text, paintInBackground: !_options.Deterministic);
+        // The device opens off the game thread, where it cannot hold back the first frame; runs that must repeat
+        // exactly open it first, so their log reads the same every time.
+        _audio = _options.Deterministic ? MonoGameAudioOutput.Create(_log) : new DeferredAudioOutput(_log);
+        // The scene's lines where they came when it was loaded here, after the window's and the audio's.
+        _firstScene.WriteLog();
+        _runtime = first.Runtime;
+        _runtime.Audio = _audio;
+        _flood = first.Flood;
         UpdateArea();
         string scene = first.SceneName;
         StartupMarks.Mark("renderer");
