@@ -6,7 +6,8 @@ namespace NeonVolley.Desktop.Hosting;
 /// <summary>
 /// With --stats: the cost of the game's tick, of drawing and of the whole frame (the buffer swap included),
 /// the managed memory tick and drawing allocate, the device's draw calls and the process's resident memory,
-/// averaged and logged every 60 frames. Allocation is counted on the game thread only.
+/// averaged and logged every 60 frames, with the worst frame of the game thread (<see cref="FrameWork"/>, which
+/// also logs each slow one). Allocation is counted on the game thread only.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -19,7 +20,14 @@ internal sealed class FrameStats
     private long _mark, _markBytes, _frameStart;
     private int _frames;
 
-    public FrameStats(ILog log) => _log = log;
+    public FrameStats(ILog log)
+    {
+        _log = log;
+        Work = new FrameWork(log);
+    }
+
+    /// <summary>Each frame's work on the game thread, held frames included.</summary>
+    public FrameWork Work { get; }
 
     public void BeginTick()
     {
@@ -30,6 +38,7 @@ internal sealed class FrameStats
     public void EndTick()
     {
         long ticks = Stopwatch.GetTimestamp() - _mark;
+        Work.AddTick(ticks);
         _tickTicks += ticks;
         _worstTickTicks = Math.Max(_worstTickTicks, ticks);
         _tickBytes += GC.GetAllocatedBytesForCurrentThread() - _markBytes;
@@ -39,6 +48,7 @@ internal sealed class FrameStats
     public void EndDraw(long glDraws)
     {
         long ticks = Stopwatch.GetTimestamp() - _mark;
+        Work.AddDraw(ticks);
         _drawTicks += ticks;
         _worstDrawTicks = Math.Max(_worstDrawTicks, ticks);
         _drawBytes += GC.GetAllocatedBytesForCurrentThread() - _markBytes;
@@ -57,6 +67,7 @@ internal sealed class FrameStats
         double ms = 1000.0 / Stopwatch.Frequency / _frames, worst = 1000.0 / Stopwatch.Frequency;
         _log.Info($"Frame stats over {_frames} frames: tick {_tickTicks * ms:F3} ms (worst {_worstTickTicks * worst:F3} ms), draw {_drawTicks * ms:F3} ms " +
                   $"(worst {_worstDrawTicks * worst:F3} ms), frame {_frameTicks * ms:F3} ms (worst {_worstFrameTicks * worst:F3} ms), " +
+                  $"game thread worst {Work.TakeWorstMs():F1} ms (frames held for their pictures included), " +
                   $"GL draws {_glDraws / (double)_frames:F1} (most {_worstGlDraws}), RSS {Environment.WorkingSet / (1024.0 * 1024.0):F0} MB, " +
                   $"allocated per frame: tick {_tickBytes / _frames} B, draw {_drawBytes / _frames} B; {details()}");
         _tickTicks = _drawTicks = _frameTicks = _tickBytes = _drawBytes = _worstTickTicks = _worstDrawTicks = _worstFrameTicks = 0;

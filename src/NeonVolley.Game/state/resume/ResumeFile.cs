@@ -35,6 +35,10 @@ public static class ResumeFile
         }
     }
 
+    /// <summary>Serialises a throwaway snapshot as a write would, writing nothing: the first write of a run then
+    /// finds its serialiser set up.</summary>
+    internal static void WarmUp(RoundSnapshot sample) => Store.Serialize(sample);
+
     /// <summary>Removes the snapshot and its backup; a warning line when it could not, else null.</summary>
     public static string? Delete()
     {
