@@ -39,7 +39,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly InputQueue _queue = new();
     private readonly GamepadInput _gamepad;
     private readonly FrameStats? _stats;
-    private readonly BallFlood? _flood;
+    private readonly FirstScene _firstScene;
+    private BallFlood? _flood;
     private readonly PictureHold _hold = new();
     private readonly Func<string> _statsDetails;
     private readonly List<string> _shots = new();
@@ -66,18 +67,20 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _restoreFullScreen;
     private readonly string? _folderInUse;
 
+    /// <param name="firstScene">Being made meanwhile (see <see cref="FirstScene"/>); taken once the window is there.</param>
     /// <param name="folderInUse">Set when another game holds <paramref name="dataFolder"/>: the window then only
     /// says so.</param>
-    public DesktopHost(HostOptions options, ILog log, InputScript? script, string dataFolder, string? folderInUse = null)
+    internal DesktopHost(HostOptions options, ILog log, InputScript? script, string dataFolder, FirstScene firstScene, string? folderInUse = null)
     {
-        _options = options;
+        StartupMarks.Mark("platform");
+        _firstScene = firstScene;
         _folderInUse = folderInUse;
+        _options = options;
         _log = log;
         _dataFolder = dataFolder;
         _gamepad = new GamepadInput(log);
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
-        _flood = options.Balls is { } balls ? new BallFlood(balls) : null;
         // Runs that must repeat exactly draw every frame they tick.
         _split = options.Deterministic ? null : new LongTickSplit();
         _statsDetails = () =>
@@ -110,6 +113,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupMarks.Mark("initialize");
         var saved = _settings.Current;
         var size = _options.Size
                    ?? (saved.WindowWidth is { } w && saved.WindowHeight is { } h ? FitToDisplay(w, h, 1f) : null)
@@ -118,6 +122,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _graphics.PreferredBackBufferWidth = size.Width;
         _graphics.PreferredBackBufferHeight = size.Height;
         _graphics.ApplyChanges();
+        StartupMarks.Mark("device");
         _placer = new WindowPlacer(Window);
         if (saved.WindowX is { } x && saved.WindowY is { } y && WindowPlacement.OnAnyDisplay(x, y, size.Width, size.Height))
             _placer.Place(new Point(x, y));
@@ -127,7 +132,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _events = new SdlEventWatch(_queue, Window.Handle);
         _devices = new DeviceInput(focused: IsActive);
         _fullScreen = new FullScreenSwitch(_graphics, Window, _placer, _log);
-        _pacer = new FramePacer(() => Now, Sleep, _options.Fps ?? saved.Fps, _options.Deterministic, SdlNative.RefreshRate(Window.Handle));
+        _pacer = new FramePacer(() => Now, Sleep, _options.Fps ?? saved.Fps, _options.Deterministic, SdlNative.RefreshRate(Window.Handle)) { Showing = false };
         if (!_options.Deterministic) _log.Info($"Frames: vsync where the display honours it, at most {_pacer.CapFps} a second.");
         base.Initialize();
     }
@@ -150,15 +155,21 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         // The window is the real one by now: MonoGame replaces its first one, and its icon, before this.
-        WindowIcon.Apply(Window.Handle, _log);
-        // Runs that must repeat exactly paint every picture the frame it is first shown.
-        _renderer = new FrameRenderer(GraphicsDevice, _log, Path.Combine(AppContext.BaseDirectory, "Fonts"), paintInBackground: !_options.Deterministic);
+        StartupMarks.Mark("load");
         // The device opens off the game thread, where it cannot hold back the first frame; runs that must repeat
         // exactly open it first, so their log reads the same every time.
         _audio = _options.Deterministic ? MonoGameAudioOutput.Create(_log) : new DeferredAudioOutput(_log);
-        _runtime = new GameRuntime(_log, new EmbeddedTextResources(typeof(NeonVolleyGame).Assembly), _audio);
+        var first = _firstScene.Take();
+        StartupMarks.Mark("taken");
+        _runtime = first.Runtime;
+        _runtime.Audio = _audio;
+        _flood = first.Flood;
+        WindowIcon.Apply(Window.Handle, first.IconPixels, _log);
+        // Runs that must repeat exactly paint every picture the frame it is first shown.
+        _renderer = new FrameRenderer(GraphicsDevice, _log, first.Text, paintInBackground: !_options.Deterministic);
         UpdateArea();
-        string scene = StartScene.Open(_runtime, _options.Demo, _flood, _folderInUse);
+        string scene = first.SceneName;
+        StartupMarks.Mark("renderer");
         _log.Info($"Window {BackBufferWidth}x{BackBufferHeight}, game area {_area.Width}x{_area.Height}, scene '{scene}'.");
     }
 
@@ -275,6 +286,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (!_firstFrameShown) StartupMarks.Mark("draw");
         _stats?.BeginDraw();
         _shots.Clear();
         if (_script is not null) _shots.AddRange(_script.ShotsThisFrame);
@@ -283,6 +295,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_shots.Count > 0) DrawAndSave();
         else _renderer.Draw(_runtime, _area);
         _stats?.EndDraw(_renderer.GlDraws);
+        if (!_firstFrameShown) StartupMarks.Mark("drawn");
 
         base.Draw(gameTime);
     }
@@ -300,8 +313,10 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         if (_firstFrameShown) return;
         // Start-up time as a player sees it: from the process start to the first picture on the screen.
         _firstFrameShown = true;
+        _pacer.Showing = true;
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         _log.Info($"First frame of '{_runtime.Scenes.ActiveSceneName}' shown {ms:0} ms after the process started.");
+        if (StartupMarks.Finish() is { } marks) _log.Info(marks);
         // Only now, so it never holds the first frame back; runs that must repeat exactly go without it.
         if (!_options.Deterministic && !_options.Demo && _folderInUse is null) _warmUp = PlayWarmUp.Start();
     }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
+using NeonVolley.Desktop.Measuring;
 using NeonVolley.Desktop.Scripting;
 using NeonVolley.Engine.Resources;
 using NeonVolley.Game;
@@ -16,6 +18,7 @@ public static class DesktopProgram
 
     public static int Run(string[] args)
     {
+        long mainAt = Stopwatch.GetTimestamp();
         HostOptions options;
         InputScript? script = null;
         try
@@ -29,6 +32,7 @@ public static class DesktopProgram
             Console.Error.WriteLine(HostOptions.Usage);
             return BadArguments;
         }
+        if (options.Stats) StartupMarks.Enable(mainAt);
         if (options.Help)
         {
             Console.WriteLine(HostOptions.Usage);
@@ -46,11 +50,15 @@ public static class DesktopProgram
             if (outcome == DataFolderLock.Outcome.InUse)
                 return ShowFolderInUse(options, script, dataFolder, problem!);
 
+            StartupMarks.Mark("lock");
             using var log = new HostLog(dataFolder, StartLine(dataFolder));
+            StartupMarks.Mark("log");
             if (problem is not null) log.Log.Warning($"Running without the folder lock: {problem}.");
+            var firstScene = new FirstScene(options, log.Log);
             try
             {
-                using var host = new DesktopHost(options, log.Log, script, dataFolder);
+                using var host = new DesktopHost(options, log.Log, script, dataFolder, firstScene);
+                StartupMarks.Mark("host");
                 host.Run();
                 log.Log.Info($"NeonVolley closed (exit code {host.ExitCode}).");
                 return host.ExitCode;
@@ -60,6 +68,10 @@ public static class DesktopProgram
                 log.Log.Error($"NeonVolley stopped: {e}");
                 return Crashed;
             }
+            finally
+            {
+                firstScene.Finish();
+            }
         }
     }
 
@@ -68,15 +80,20 @@ public static class DesktopProgram
     {
         using var log = HostLog.StandardErrorOnly();
         log.Log.Error($"Not starting: {problem}. Close that one first, or start this one with another --data-dir.");
+        var firstScene = new FirstScene(options, log.Log, folderInUse: dataFolder);
         try
         {
-            using var host = new DesktopHost(options, log.Log, script, dataFolder, folderInUse: dataFolder);
+            using var host = new DesktopHost(options, log.Log, script, dataFolder, firstScene, folderInUse: dataFolder);
             host.Run();
         }
         catch (Exception e)
         {
             // No window (no display): the line above has said it all.
             log.Log.Warning($"Could not show the notice: {e.Message}");
+        }
+        finally
+        {
+            firstScene.Finish();
         }
         return FolderInUse;
     }

@@ -25,10 +25,19 @@ internal static class WindowIcon
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void FreeSurface(IntPtr surface);
 
-    public static void Apply(IntPtr sdlWindow, ILog log)
+    /// <summary>The icon's pixels, painted without a window (so on any thread); null where the window keeps the
+    /// system's icon.</summary>
+    public static uint[]? Paint()
     {
         // Inside a macOS app bundle the dock already shows the bundle's sharper icon; setting one would replace it.
-        if (OperatingSystem.IsMacOS() && AppContext.BaseDirectory.Contains(".app/Contents/MacOS", StringComparison.Ordinal)) return;
+        if (OperatingSystem.IsMacOS() && AppContext.BaseDirectory.Contains(".app/Contents/MacOS", StringComparison.Ordinal)) return null;
+        return GameArt.AppIcon.Paint(Size, Size).Pixels;
+    }
+
+    /// <param name="pixels">From <see cref="Paint"/>; null leaves the window alone.</param>
+    public static void Apply(IntPtr sdlWindow, uint[]? pixels, ILog log)
+    {
+        if (pixels is null) return;
         if (sdlWindow == IntPtr.Zero || !TryLoadSdl(out var sdl))
         {
             log.Warning("The window keeps the system's default icon: SDL could not be found.");
@@ -42,7 +51,6 @@ internal static class WindowIcon
             return;
         }
 
-        var pixels = GameArt.AppIcon.Paint(Size, Size).Pixels;
         var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {

@@ -19,7 +19,7 @@ public sealed class DeviceInput
         (Keys.Right, EngineKey.Right), (Keys.Up, EngineKey.Up), (Keys.Down, EngineKey.Down), (Keys.Z, EngineKey.Z),
         (Keys.Tab, EngineKey.Tab), (Keys.LeftShift, EngineKey.Shift), (Keys.RightShift, EngineKey.Shift),
         (Keys.R, EngineKey.R), (Keys.P, EngineKey.P), (Keys.PageUp, EngineKey.PageUp), (Keys.PageDown, EngineKey.PageDown),
-        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.U, EngineKey.U),
+        (Keys.Home, EngineKey.Home), (Keys.End, EngineKey.End), (Keys.U, EngineKey.U), (Keys.G, EngineKey.G),
     ];
 
     private readonly List<InputEvent> _frame = new();

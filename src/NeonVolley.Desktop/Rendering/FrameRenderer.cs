@@ -17,13 +17,14 @@ internal sealed class FrameRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
 
+    /// <param name="text">The fonts, loaded beforehand (they need no device); the renderer owns them from now on.</param>
     /// <param name="paintInBackground">Paints pictures on worker threads (see <see cref="SpriteTextureCache"/>).</param>
-    public FrameRenderer(GraphicsDevice device, ILog log, string fontFolder, bool paintInBackground)
+    public FrameRenderer(GraphicsDevice device, ILog log, TextRenderer text, bool paintInBackground)
     {
         _device = device;
         _batch = new DrawBatch(device);
         _textures = new SpriteTextureCache(device, log, paintInBackground);
-        _text = new TextRenderer(fontFolder);
+        _text = text;
         var sprites = new SpriteDrawer(_batch, _textures);
         _world = new WorldRenderer(_batch, sprites, _text);
         _ui = new UiRenderer(_batch, sprites, _text);

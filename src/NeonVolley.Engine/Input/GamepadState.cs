@@ -22,9 +22,6 @@ public sealed class GamepadState
     public bool IsHeld(GamepadButtons button) => (_held & button) != 0;
     public bool WasPressed(GamepadButtons button) => (_pressed & button) != 0;
 
-    /// <summary>Any button went down this frame.</summary>
-    public bool AnyPressed => _pressed != GamepadButtons.None;
-
     // ---- fed by the host between frames ----
 
     /// <summary>The device as it stands now; buttons that were up and are down now count as pressed.</summary>

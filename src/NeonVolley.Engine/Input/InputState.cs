@@ -29,9 +29,6 @@ public sealed class InputState
     /// <summary>The key is down this frame (a press and release since the last frame counts too).</summary>
     public bool IsKeyHeld(Key key) => _heldThisFrame.Contains(key);
 
-    /// <summary>Any key went down this frame.</summary>
-    public bool AnyKeyPressed => _pressedThisFrame.Count > 0;
-
     /// <summary>Hides a key press from the rest of the frame once something has acted on it.</summary>
     public void ConsumeKey(Key key) => _pressedThisFrame.Remove(key);
 

@@ -22,4 +22,5 @@ public enum Key
     Home,
     End,
     U,
+    G,
 }

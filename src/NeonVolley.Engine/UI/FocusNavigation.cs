@@ -29,6 +29,19 @@ internal sealed class FocusNavigation
     /// <summary>Forgets a held direction (no scope is up to move in).</summary>
     public void Reset() => _held = FocusCommand.None;
 
+    /// <summary>
+    /// Whether a key or button that moves the focus (Tab, an arrow, the D-pad) was pressed this frame: only those
+    /// show the ring. Enter, Space and A press the focused button, and the game's own keys (F11, P, Esc...) are
+    /// about something else.
+    /// </summary>
+    public static bool MovePressed(InputState input)
+    {
+        if (input.WasKeyPressed(Key.Tab)) return true;
+        foreach (var (key, button, _) in Directions)
+            if (input.WasKeyPressed(key) || input.Gamepad.WasPressed(button)) return true;
+        return false;
+    }
+
     /// <summary>This frame's command; the keys and buttons it came from are consumed.</summary>
     public FocusCommand Read(InputState input, double realNow)
     {

@@ -8,6 +8,11 @@ public sealed class UiButton : Component
     private readonly List<Action> _listeners = new();
 
     public bool Interactable { get; set; } = true;
+    /// <summary>
+    /// Whether the keyboard and gamepad focus may rest on it. A button that is shown but cannot be pressed yet (a
+    /// locked level) is skipped as a disabled one is, while it keeps its look and the pointer still reaches it.
+    /// </summary>
+    public bool Focusable { get; set; } = true;
     /// <summary>The pointer went down on this button and is still held.</summary>
     public bool IsPressed { get; internal set; }
     public int ClickCount { get; private set; }

@@ -6,8 +6,8 @@ namespace NeonVolley.Engine.UI;
 
 /// <summary>
 /// The keyboard and gamepad focus: one button of the top focus scope, moved by the arrows, Tab and the D-pad
-/// and clicked by Enter, Space or A. The ring that shows it is drawn only while the player uses keys or a
-/// gamepad; a pointer press hides it (the focus stays where it was).
+/// and clicked by Enter, Space or A. The ring that shows it is drawn once the player moves the focus with those
+/// keys or the D-pad; a pointer press hides it (the focus stays where it was).
 /// </summary>
 public sealed class UiFocus
 {
@@ -25,7 +25,7 @@ public sealed class UiFocus
     /// <summary>The scope that holds the focus this frame.</summary>
     public UiFocusScope? Scope { get; private set; }
 
-    /// <summary>Whether the ring is to be drawn: there is a focus and the keys or a gamepad were used last.</summary>
+    /// <summary>Whether the ring is to be drawn: there is a focus and a navigation key came after the last pointer press.</summary>
     public bool RingVisible => _keysInUse && Focused is not null;
 
     /// <summary>The picture drawn over the focused button (a frame; null draws nothing).</summary>
@@ -64,7 +64,7 @@ public sealed class UiFocus
         FollowTopScope();
         if (input.PointerPressed) _keysInUse = false;
         bool ringWasVisible = RingVisible;
-        if (input.AnyKeyPressed || input.Gamepad.AnyPressed) _keysInUse = true;
+        if (FocusNavigation.MovePressed(input)) _keysInUse = true;
         if (Scope is null)
         {
             _navigation.Reset();
@@ -134,7 +134,7 @@ public sealed class UiFocus
     /// <summary>A button the scope can hold: usable, and inside the scope.</summary>
     private static bool CanHold(UiButton button, UiFocusScope scope)
     {
-        if (!Component.Exists(button) || !button.IsActiveAndEnabled || !button.Interactable) return false;
+        if (!Component.Exists(button) || !button.IsActiveAndEnabled || !button.Interactable || !button.Focusable) return false;
         for (var o = button.Owner; o is not null; o = o.Parent)
             if (ReferenceEquals(o, scope.Owner)) return true;
         return false;

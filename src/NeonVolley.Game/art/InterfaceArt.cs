@@ -83,11 +83,20 @@ internal static class InterfaceArt
         IconArt.PaintGlyph(p, badge, bx, by, s, Lighten(rim, 0.45f), glow: state == LevelState.Latest);
     }
 
+    /// <summary>
+    /// How far in from the edges of a framed picture its rim ends, in pixels, for a picture whose shorter side is
+    /// <paramref name="min"/> pixels: what lies inside a panel must stay this far in. The glow grows slower than the
+    /// picture, so a small panel gives up more of itself to its frame.
+    /// </summary>
+    public static float FrameInset(float min) => FrameRimInset(min) + NeonStyle.Rim(min);
+
+    private static float FrameRimInset(float min) => NeonStyle.GlowRadius(min) * 1.5f;
+
     private static void Framed(Painter p, Rgba fillTop, Rgba fillBottom, Rgba rimColor, float glowStrength)
     {
         float m = p.Min;
         float g = NeonStyle.GlowRadius(m), rim = NeonStyle.Rim(m);
-        float inset = g * 1.5f;
+        float inset = FrameRimInset(m);
         var body = Shapes.RoundRect(p.Cx, p.Cy, p.W / 2f - inset, p.H / 2f - inset, NeonStyle.Corner(m));
         p.Glow(body, rimColor.WithAlpha(0.5f * glowStrength), g);
         p.Fill(body, p.VerticalGradient(fillTop, fillBottom));

@@ -36,6 +36,7 @@ public sealed partial class MenuSceneManager
         PlayClickSound();
         // A level document that cannot be read ends the press here, as a level button's would.
         snapshot.PrepareStore();
+        if (ResumeFile.GiveBackGoldPaidSinceTaken(snapshot) is { } warning) Log.Warning(warning);
         RoundSnapshots.Pending = snapshot;
         RuntimeOrThrow.Scenes.Load(NeonVolleyGame.PlayScene);
     }

@@ -29,7 +29,10 @@ public sealed partial class MenuSceneManager
             }
             var button = Instantiate(LevelButton, parent: row);
             var handler = new LevelButtonHandler(level, this);
-            button.GetComponent<UiButton>()!.AddListener(handler.OnClick);
+            var press = button.GetComponent<UiButton>()!;
+            press.AddListener(handler.OnClick);
+            // A locked level cannot be pressed: the keys walk past it, as past a disabled button.
+            press.Focusable = level <= Informations.LatestLevel;
             button.GetComponentInChildren<UiLabel>()!.Text = level.ToString(CultureInfo.InvariantCulture);
 
             var image = button.GetComponent<UiImage>()!;
@@ -46,8 +49,8 @@ public sealed partial class MenuSceneManager
             {
                 image.Sprite = LevelButtonSprite_Locked;
             }
-            LevelButtonStars.Show(button, level < Informations.LatestLevel || ProgressStore.Current.Levels.ContainsKey(level),
-                ProgressStore.Current.Levels.TryGetValue(level, out var best) ? best.BestStars : 0);
+            int stars = LevelStars.Shown(ProgressStore.Current, level, Informations.LatestLevel);
+            LevelButtonStars.Show(button, passed: stars > 0, stars);
             freePlaces--;
         }
 

@@ -1,4 +1,5 @@
 using NeonVolley.Engine.UI;
+using NeonVolley.Game.State;
 using NeonVolley.Game.State.Progress;
 
 namespace NeonVolley.Game.Menu;
@@ -19,7 +20,7 @@ public sealed partial class MenuSceneManager
 
     public void Statistics_Update()
     {
-        var rows = StatisticsRows.Of(ProgressStore.Current);
+        var rows = StatisticsRows.Of(ProgressStore.Current, Informations.LatestLevel);
         for (int i = 0; i < rows.Count && i < StatisticsValues.Length; i++)
             StatisticsValues[i].Text = rows[i].Value;
     }

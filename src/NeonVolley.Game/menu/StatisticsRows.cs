@@ -6,10 +6,11 @@ namespace NeonVolley.Game.Menu;
 /// <summary>What the statistics page shows, line by line, from the progress record.</summary>
 public static class StatisticsRows
 {
-    public static IReadOnlyList<(string Name, string Value)> Of(GameProgress progress)
+    /// <param name="latestLevel">The save's latest level: the levels below it are won, with a star at least.</param>
+    public static IReadOnlyList<(string Name, string Value)> Of(GameProgress progress, int latestLevel)
     {
         var stats = progress.Statistics;
-        int stars = progress.Levels.Values.Sum(level => Math.Clamp(level.BestStars, 0, 3));
+        int stars = LevelStars.Total(progress, latestLevel);
         return
         [
             ("Levels won", Count(stats.LevelsWon)),

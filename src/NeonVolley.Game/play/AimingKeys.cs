@@ -10,7 +10,8 @@ namespace NeonVolley.Game.Play;
 /// show the same preview; the launch is the slider aim's release. Left/Right (Shift for fine steps, the
 /// shoulder buttons likewise) turn the aim from where it points; Up/Down, Page Up/Down, Home and End move the
 /// slider as dragging it would; the left stick points the aim, clamped as the pointer's aim is; Space, Enter
-/// or A launch (shown first if no aim is under way); R or B recall; U or Y buy the power-up.
+/// or A launch (shown first if no aim is under way); R or B recall; U or Y buy the power-up; G or X collect
+/// the free gold.
 /// </summary>
 public sealed class AimingKeys : Component
 {
@@ -27,6 +28,7 @@ public sealed class AimingKeys : Component
     private readonly HeldRepeat _left = new(), _right = new(), _fineLeft = new(), _fineRight = new(), _up = new(), _down = new();
     /// <summary>Name of the power-up button, whose click the keys give.</summary>
     public const string PowerUpButtonName = "PowerUpButton";
+    public const string FreeGoldButtonName = "GetGoldButton";
 
     private PlaySceneManager _manager = null!;
     private UiButton? _powerUp;
@@ -43,6 +45,7 @@ public sealed class AimingKeys : Component
         var pad = input.Gamepad;
         if (input.WasKeyPressed(Key.R) || pad.WasPressed(GamepadButtons.B)) Recall();
         if ((input.WasKeyPressed(Key.U) || pad.WasPressed(GamepadButtons.Y)) && !_manager.UIOpen) _powerUp?.Click();
+        if ((input.WasKeyPressed(Key.G) || pad.WasPressed(GamepadButtons.X)) && !_manager.UIOpen) FreeGoldButton()?.Click();
 
         float? target = SliderTarget(input) ?? StickTarget(pad);
         float turn = Turn(input, pad, Time.UnscaledDeltaTime);
@@ -129,6 +132,10 @@ public sealed class AimingKeys : Component
         _manager.UsingSlider = false;
         _manager.LaunchCalculationStarted = false;
     }
+
+    /// <summary>The free-gold offer's button; its click does nothing while the offer waits (hidden).</summary>
+    private UiButton? FreeGoldButton() =>
+        _manager.GetGoldContainer?.FindChild(FreeGoldButtonName)?.GetComponent<UiButton>();
 
     /// <summary>The recall button's own click, so it acts exactly when the button could be pressed.</summary>
     private void Recall()

@@ -13,11 +13,11 @@ public partial class PlaySceneManager
     /// <summary>Bottom rows that keep playing clears.</summary>
     public const int KeepPlayingClearedRows = 3;
 
-    /// <summary>The power-up button: one extra damage point for every ball of the next launch.</summary>
     /// <summary>Fired when a press on the power-up or keep playing finds too little gold, so the scene can say why.</summary>
     public const string PowerUpRefusedTrigger = "PowerUpRefused";
     public const string KeepPlayingRefusedTrigger = "KeepPlayingRefused";
 
+    /// <summary>The power-up button: one extra damage point for every ball of the next launch.</summary>
     public void PowerUpBought()
     {
         if (Informations.TotalGold < PowerUpPrice)
@@ -89,6 +89,7 @@ public partial class PlaySceneManager
         KeepPlaying();
         UpdateGoldUIHook();
         SaveManager.SaveGame();
+        KeepRescuedPlay();
     }
 
     /// <summary>The lost level goes on without its three bottom rows.</summary>

@@ -100,10 +100,32 @@ public partial class PlaySceneManager
         if (ResumeFile.Delete() is { } warning) Log.Warning(warning);
     }
 
-    /// <summary>Bought while aiming, a power-up belongs to the round's start: the kept snapshot carries it.</summary>
+    /// <summary>
+    /// Bought while aiming, a power-up belongs to the round's start: the kept snapshot carries it. Bought while the
+    /// balls fly, it belongs to a round the snapshot does not hold; the snapshot notes the gold, which a continue
+    /// from it gives back.
+    /// </summary>
     private void PowerUpIntoSnapshot()
     {
-        if (CanLaunch && !UIOpen && RoundStartSnapshot is not null) RoundOpened();
+        if (RoundStartSnapshot is null) return;
+        if (CanLaunch && !UIOpen)
+        {
+            RoundOpened();
+            return;
+        }
+        RoundStartSnapshot.GoldPaidSinceTaken += PowerUpPrice;
+        KeepResumeSnapshot();
+    }
+
+    /// <summary>
+    /// Keep playing is paid before its round opens for aiming: the play as the rescue left it is kept at once, so
+    /// closing in between loses neither the level nor the gold.
+    /// </summary>
+    private void KeepRescuedPlay()
+    {
+        if (UIOpen) return;
+        RoundStartSnapshot = CaptureRoundSnapshot();
+        KeepResumeSnapshot();
     }
 
     /// <summary>The first round opens as soon as the scene has started (the field is placed by then).</summary>

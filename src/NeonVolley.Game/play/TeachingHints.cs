@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonVolley.Engine.Scenes;
 using NeonVolley.Engine.UI;
+using NeonVolley.Game.Endless;
 using NeonVolley.Game.Field;
 using NeonVolley.Game.State;
 using NeonVolley.Game.State.Progress;
@@ -33,6 +34,12 @@ public sealed class TeachingHints : Component
 
     /// <summary>A block this close to the bottom (its grid row) makes a stronger launch worth its gold.</summary>
     public const int DangerRow = 3;
+
+    /// <summary>
+    /// The level that teaches the power-up. Before it the player is learning to aim, and a line about gold would
+    /// only pull the eye away from the field.
+    /// </summary>
+    public const int PowerUpLessonLevel = 3;
 
     /// <summary>Seconds of one sweep of the aiming hint's finger, there and back.</summary>
     private const float SweepSeconds = 2.4f;
@@ -94,7 +101,7 @@ public sealed class TeachingHints : Component
     private void UpdatePowerUp(bool launched)
     {
         if (_powerUpLeft <= 0f && !_aimPending && !launched && Manager.CanLaunch && !Manager.UIOpen
-            && Informations.TotalGold >= PlaySceneManager.PowerUpPrice && !ProgressStore.HasSeenHint(PowerUpHintName)
+            && PastTheAimingLessons() && Informations.TotalGold >= PlaySceneManager.PowerUpPrice && !ProgressStore.HasSeenHint(PowerUpHintName)
             && PowerUpWouldHelp())
         {
             _powerUpLeft = CalloutSeconds;
@@ -111,7 +118,7 @@ public sealed class TeachingHints : Component
     {
         if (FreeGoldHint is null) return;
         if (_freeGoldLeft <= 0f && !_aimPending && !launched && Manager.CanLaunch && !Manager.UIOpen
-            && Informations.TotalGold < PlaySceneManager.PowerUpPrice && Manager.GetGoldContainer.ActiveInHierarchy
+            && PastTheAimingLessons() && Informations.TotalGold < PlaySceneManager.PowerUpPrice && Manager.GetGoldContainer.ActiveInHierarchy
             && Manager.CheckIfGetGoldReady() && !ProgressStore.HasSeenHint(PowerUpHintName)
             && !ProgressStore.HasSeenHint(FreeGoldHintName) && PowerUpWouldHelp())
         {
@@ -139,6 +146,9 @@ public sealed class TeachingHints : Component
         // A cleared field has a recall nudge of its own; two lines over one button would cover each other.
         RecallHint.SetActive(_recallLeft > 0f && !Manager.UIOpen && !NoBlockLeft());
     }
+
+    private static bool PastTheAimingLessons() =>
+        EndlessMode.Active || Informations.CurrentLevelInt >= PowerUpLessonLevel;
 
     /// <summary>A block close to the bottom, or one tougher than a whole round of single hits.</summary>
     private bool PowerUpWouldHelp()

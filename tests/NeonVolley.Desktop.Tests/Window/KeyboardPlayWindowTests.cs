@@ -50,4 +50,41 @@ public class KeyboardPlayWindowTests(ITestOutputHelper output)
         }
         finally { File.Delete(scriptPath); }
     }
+
+    [RealInputWindowFact]
+    public void G_in_a_level_collects_the_free_gold_and_opens_its_advertisement()
+    {
+        string[] script =
+        [
+            "at 0.5 devices",
+            "at 0.5 locate Main_LevelsButton",
+            "at 0.5 wait PauseButton 60",
+            "at 0.5 waitgone CallBackButton 60",
+            "at 0.5 locate PauseButton",
+            // Only the key can open it: nothing of the script presses the offer.
+            "at 0.5 wait HouseAd 60",
+            "at 0.6 quit",
+        ];
+        string scriptPath = Path.Combine(Path.GetTempPath(), $"neonvolley-keys-{Guid.NewGuid():N}.txt");
+        File.WriteAllLines(scriptPath, script);
+
+        using var game = new LiveDesktop(null, "--size", "540x960", "--script", scriptPath);
+        try
+        {
+            var (mx, my) = Xdotool.ScreenPoint(game.WaitFor("'Main_LevelsButton' is at"));
+            Xdotool.Run("mousemove", $"{mx}", $"{my}");
+            Xdotool.Key("Return");
+            Xdotool.Key("Return");
+            game.WaitFor("'PauseButton' is at");
+            // The advertisement shown with the free gold loads a second after the start.
+            Thread.Sleep(1500);
+            Xdotool.Key("g");
+
+            int exit = game.WaitForExit();
+            output.WriteLine(game.Output);
+            Assert.Equal(0, exit);
+            Assert.DoesNotContain("[Error]", game.Output);
+        }
+        finally { File.Delete(scriptPath); }
+    }
 }

@@ -111,6 +111,29 @@ public class MenuWindowTests(ITestOutputHelper output)
     }
 
     [GameWindowFact]
+    public void Full_screen_on_and_off_shows_no_focus_ring_and_the_next_arrow_does()
+    {
+        string before = Shot("menu-focus-before-f11.png"), afterF11 = Shot("menu-focus-after-f11.png"),
+            afterDown = Shot("menu-focus-after-down.png");
+        var run = RunScript($"""
+            at 0.5 shot {before}
+            at 0.6 key F11
+            at 1.2 key F11
+            at 2.0 shot {afterF11}
+            at 2.1 key Down
+            at 2.5 shot {afterDown}
+            at 2.6 quit
+            """);
+
+        Assert.Equal(0, run.ExitCode);
+        // The ring's white core runs round the focused button; nothing else on the main page is that white and thin.
+        static int White(string shot) => Png.Load(shot).Count((r, g, b) => r > 235 && g > 235 && b > 235, 0, PagesTop, Width, Height);
+        int still = White(before);
+        Assert.InRange(White(afterF11), still - 50, still + 50);
+        Assert.True(White(afterDown) > still + 300, $"no ring after Down: {White(afterDown)} white pixels against {still}");
+    }
+
+    [GameWindowFact]
     public void A_house_video_covers_the_menu_counts_down_pays_and_closes()
     {
         string ad = Shot("menu-house-video.png"), after = Shot("menu-after-video.png");
@@ -131,8 +154,10 @@ public class MenuWindowTests(ITestOutputHelper output)
         var adPng = Png.Load(ad);
         var neon = Rgb(GameArt.Palette.Neon);
         var gold = Rgb(GameArt.Palette.Gold);
-        // The "AD" badge in the top-left corner and the card's neon frame in the middle.
-        Assert.True(adPng.Count((r, g, b) => Like(gold, r, g, b), 0, 0, Width / 3, PagesTop) > 200, "the AD badge is missing");
+        // The "AD" badge in the card's top-left corner, nothing of the panel over the top bar with the gold
+        // display, and the card's neon frame in the middle.
+        Assert.True(adPng.Count((r, g, b) => Like(gold, r, g, b), 0, PagesTop, Width / 3, Height / 3) > 200, "the AD badge is missing");
+        Assert.True(adPng.Count((r, g, b) => Like(gold, r, g, b), 0, 0, Width, PagesTop) < 20, "the panel draws over the top bar");
         Assert.True(adPng.Count((r, g, b) => Like(neon, r, g, b), 0, PagesTop, Width, Height * 3 / 4) > 2000, "the advertisement's card is missing");
         // Once closed, the menu shows again with its 100 gold.
         Assert.True(Png.Load(after).Count((r, g, b) => Like(neon, r, g, b), 0, PagesTop, Width, Height / 3) > 2000, "the menu did not come back");

@@ -109,7 +109,8 @@ public class UiFocusTests
         _host.StepFrame();
         Press(Key.Escape);
 
-        Assert.Equal(["E", "A", "A"], _clicks); // Right only showed the ring; Tab went round from F to A
+        // Enter pressed E without showing the ring, so Right only showed it; Tab went on to F.
+        Assert.Equal(["E", "F", "F"], _clicks);
         Assert.Equal([Key.Escape], _watcher.Seen);
     }
 
@@ -179,6 +180,16 @@ public class UiFocusTests
         _host.Get("A").SetActive(false);
         _host.StepFrame();
         Assert.Equal("B", Focused);
+
+        // One the focus is not to rest on (shown, but not pressable yet) is skipped by the keys as well.
+        _host.Get("B").GetComponent<UiButton>()!.Focusable = false;
+        _host.StepFrame();
+        Assert.Equal("D", Focused);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Press(Key.Tab);
+        Assert.Equal("D", Focused); // round E, F and back, past B and C
     }
 
     [Fact]
@@ -231,6 +242,29 @@ public class UiFocusTests
         Assert.False(Focus.RingVisible);
         Press(Key.Right);
         Assert.Equal("B", Focused);
+        Assert.True(Focus.RingVisible);
+    }
+
+    [Theory]
+    [InlineData(Key.F11)]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    [InlineData(Key.R)]
+    [InlineData(Key.Enter)]
+    public void Only_a_key_that_moves_the_focus_shows_the_ring(Key other)
+    {
+        Load(c => Grid(c, defaultButton: "A"));
+        Press(other);
+        Assert.False(Focus.RingVisible, $"{other} showed the ring");
+        _host.PressPad(GamepadButtons.Start);
+        _host.StepFrame();
+        Assert.False(Focus.RingVisible, "Start showed the ring");
+
+        Press(Key.Tab);
+        Assert.True(Focus.RingVisible);
+        _host.Tap(new Vector2(50, 50));
+        _host.PressPad(GamepadButtons.DPadLeft);
+        _host.StepFrame();
         Assert.True(Focus.RingVisible);
     }
 

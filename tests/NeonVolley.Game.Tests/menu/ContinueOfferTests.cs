@@ -71,6 +71,25 @@ public sealed class ContinueOfferTests : MenuSceneTest
     }
 
     [Fact]
+    public void Continuing_gives_back_the_gold_paid_while_the_round_flew_and_a_second_continue_does_not()
+    {
+        var snapshot = LeftInRound4();
+        snapshot.GoldPaidSinceTaken = 200;
+        WriteSnapshot(snapshot);
+        for (int visit = 0; visit < 2; visit++)
+        {
+            // Each visit is a new start: the store as the save left it.
+            OpenMenu(store: () => Informations.TotalGold = visit == 0 ? 30 : SavedRecord().GetInt32("TotalGold"));
+            Host.Click(ContinueButton);
+            Host.StepFrame();
+            Assert.Equal(230, Informations.TotalGold);
+            Assert.Equal(230, SavedRecord().GetInt32("TotalGold"));
+            Assert.Equal(0, ResumeFile.Load().Snapshot!.GoldPaidSinceTaken);
+        }
+        Assert.DoesNotContain(Host.Log.Lines, line => line.Level != NeonVolley.Engine.LogLevel.Info);
+    }
+
+    [Fact]
     public void Without_a_snapshot_the_title_shows_its_balls_and_nothing_is_offered()
     {
         OpenMenu();

@@ -177,4 +177,50 @@ public sealed class HouseAdvertisingTests : MenuSceneTest
         Host.StepFrame();
         Assert.Equal("Main_LevelsButton", focus.Focused?.Owner.Name); // back to the menu, where the focus was
     }
+
+    [Theory]
+    [InlineData(146, 260)]   // a 200 x 260 window
+    [InlineData(281, 500)]   // 1000 x 500
+    [InlineData(540, 960)]
+    [InlineData(200, 422)]   // the tallest shape the game keeps
+    [InlineData(1080, 1920)]
+    public void The_panel_keeps_its_badge_close_button_and_lines_inside_its_card_apart_and_clear_of_the_gold_display(
+        int width, int height)
+    {
+        OpenMenu();
+        Host.ScreenSize(width, height);
+        Host.RunFor(1.2f);
+        Host.Click("VideoAd");
+        Host.StepFrame();
+
+        RectF RectOf(string name) => Host.Get(name).GetComponent<UiRect>()!.CanvasRect;
+        var card = RectOf(HouseAdCard.Name);
+        float scale = Host.Get(HouseAdCard.Name).GetComponent<UiRect>()!.Canvas!.ScaleFactor;
+        // The card's rim, as the art paints it at this size, and what lies inside it.
+        float rim = NeonVolley.Game.Art.InterfaceArt.FrameInset(MathF.Min(card.Width, card.Height) * scale) / scale;
+        var inside = new RectF(card.X + rim, card.Y + rim, card.Width - 2 * rim, card.Height - 2 * rim);
+        string[] parts = [HouseAdCard.BadgeName, "HouseAd_Close", "HouseAd_Title", "HouseAd_Balls", "HouseAd_Tagline"];
+        foreach (string part in parts)
+        {
+            var r = RectOf(part);
+            Assert.True(r.X >= inside.X && r.Right <= inside.Right && r.Y >= inside.Y && r.Top <= inside.Top,
+                $"{part} {r} is not inside the card's rim {inside}");
+            foreach (string other in parts.Where(o => o != part))
+            {
+                var common = r.Intersect(RectOf(other));
+                Assert.True(common.Width * common.Height == 0, $"{part} overlaps {other}");
+            }
+        }
+        foreach (var ball in Host.Get("HouseAd_Balls").Children)
+        {
+            var r = ball.GetComponent<UiRect>()!.CanvasRect;
+            Assert.True(r.X >= inside.X && r.Right <= inside.Right, $"{ball.Name} sticks out of the card");
+        }
+        Assert.All(parts.Where(p => Host.Get(p).GetComponent<UiLabel>() is not null), p => Assert.True(Host.Get(p).GetComponent<UiLabel>()!.ShrinkToFit));
+
+        // The panel dims the scene under it: nothing of the panel lies over the menu's top bar or the play
+        // scene's status bar, where the gold shows.
+        Assert.True(card.Top <= RectOf("TopBar").Y, "the card reaches the top bar");
+        Assert.True(card.Top <= RectOf("TopBar").Top + NeonVolley.Game.Scenes.PlaySceneLayout.StatusBarY, "the card reaches the play scene's status bar");
+    }
 }

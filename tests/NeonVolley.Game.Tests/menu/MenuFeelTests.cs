@@ -26,6 +26,10 @@ public sealed class MenuFeelTests : MenuSceneTest
 
         Assert.True(Shop.LooksOutOfReach(5));
         Assert.Equal("Need 250", NeedOf(5).Text);
+        // The skin's name stays readable beside what is missing: shown, and nowhere under it.
+        var name = Host.Get("Skin_5_Name").GetComponent<UiRect>()!.CanvasRect;
+        var need = NeedOf(5).Owner.GetComponent<UiRect>()!.CanvasRect;
+        Assert.Equal(0f, name.Intersect(need).Height * name.Intersect(need).Width);
         Assert.False(Shop.LooksOutOfReach(0)); // in use
         Assert.False(Shop.LooksOutOfReach(4)); // owned
 
@@ -93,8 +97,9 @@ public sealed class MenuFeelTests : MenuSceneTest
         });
 
         var buttons = Menu.LevelsContainer.Children.SelectMany(row => row.Children).Where(b => b.Name == "LevelButton").ToList();
-        Assert.Equal([0, 3, 1, 0, 0, 0], buttons.Take(6).Select(LevelButtonStars.LitOn));
-        Assert.True(buttons[0].FindChild(LevelButtonStars.RowName)!.ActiveSelf);   // passed before stars were kept: none lit
+        // Levels 1 and 4 were won before stars were kept: a win earns a star at least.
+        Assert.Equal([1, 3, 1, 1, 0, 0], buttons.Take(6).Select(LevelButtonStars.LitOn));
+        Assert.True(buttons[0].FindChild(LevelButtonStars.RowName)!.ActiveSelf);
         Assert.False(buttons[4].FindChild(LevelButtonStars.RowName)!.ActiveSelf);  // the latest, not won yet
         Assert.False(buttons[6].FindChild(LevelButtonStars.RowName)!.ActiveSelf);  // locked
     }

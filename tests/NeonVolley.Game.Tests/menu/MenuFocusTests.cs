@@ -22,7 +22,7 @@ public sealed class MenuFocusTests : MenuSceneTest
     }
 
     [Fact]
-    public void Enter_opens_the_level_list_on_the_latest_level_the_arrows_walk_the_grid_and_Enter_plays_a_level()
+    public void Enter_opens_the_level_list_on_the_latest_level_the_arrows_walk_the_open_levels_and_Enter_plays_one()
     {
         OpenMenu(levels: 30, latest: 7);
         Assert.Equal("Main_LevelsButton", Focused);
@@ -31,21 +31,42 @@ public sealed class MenuFocusTests : MenuSceneTest
         Assert.Equal(MenuSceneManagerPage.Levels, CurrentMenu);
         Assert.Equal("7", FocusedLevel);
 
-        Press(Key.Down);
-        Assert.Equal("12", FocusedLevel);
-        Press(Key.Left);
+        Press(Key.Down); // Enter showed no ring: the first arrow shows it
+        Assert.Equal("7", FocusedLevel);
         Press(Key.Up);
+        Assert.Equal("2", FocusedLevel);
+        Press(Key.Down);
+        Press(Key.Left);
         Assert.Equal("6", FocusedLevel);
 
-        Press(Key.Right);
-        Press(Key.Right);
-        Press(Key.Enter); // level 8 is still locked: nothing happens
-        Assert.Equal(NeonVolleyGame.MenuScene, Host.Runtime.Scenes.ActiveSceneName);
-        Press(Key.Left);
         Press(Key.Enter);
         Host.StepFrame();
         Assert.Equal(NeonVolleyGame.PlayScene, Host.Runtime.Scenes.ActiveSceneName);
-        Assert.Equal(7, Informations.CurrentLevelInt);
+        Assert.Equal(6, Informations.CurrentLevelInt);
+    }
+
+    [Fact]
+    public void The_keys_never_rest_on_a_locked_level_whichever_way_they_go()
+    {
+        OpenMenu(levels: 30, latest: 7);
+        Press(Key.Enter, settle: 0.5f);
+        Press(Key.Tab);
+        var seen = new List<string?>();
+        foreach (var key in new[] { Key.Down, Key.Right, Key.Down, Key.Right, Key.Right, Key.Down, Key.Left, Key.Up, Key.Up, Key.Right })
+        {
+            Press(key);
+            seen.Add(Focused == "LevelButton" ? FocusedLevel : Focused);
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            Press(Key.Tab);
+            seen.Add(Focused == "LevelButton" ? FocusedLevel : Focused);
+        }
+
+        var levels = seen.Select(name => int.TryParse(name, out int level) ? level : 0).Where(level => level > 0).ToList();
+        Assert.All(levels, level => Assert.InRange(level, 1, 7));
+        Assert.Contains(7, levels);
+        Assert.Contains(1, levels);
     }
 
     [Fact]

@@ -60,6 +60,41 @@ public sealed class PlaySceneRewardsTests : MenuSceneTest
     }
 
     [Fact]
+    public void G_collects_the_free_gold_as_its_button_does_and_the_keys_then_close_the_advertisement_and_aim_again()
+    {
+        AdManager.ServiceFactory = AdManager.DefaultServiceFactory;
+        StartLevel1FromTheMenu(() => Informations.TotalGold = 7);
+        Host.RunFor(1.5f); // the interstitial has loaded
+        var focus = Host.Runtime.Ui.Focus;
+
+        Host.PressKey(Engine.Input.Key.G);
+        Host.StepFrame();
+        Assert.Equal(107, Informations.TotalGold);
+        Assert.False(Play.GetGoldContainer.ActiveSelf);
+        Assert.NotNull(Host.Find("HouseAd"));
+
+        // The panel has the keys now: G pays nothing more, and once it may be closed Enter closes it.
+        Host.PressKey(Engine.Input.Key.G);
+        Host.StepFrame();
+        Host.RunFor(3.2f);
+        Assert.Equal("HouseAd_Close", focus.Focused?.Owner.Name);
+        Host.PressKey(Engine.Input.Key.Enter);
+        Host.StepFrames(2);
+        Assert.Null(Host.Find("HouseAd"));
+        Assert.Null(focus.Focused); // playing: the keys aim again
+        Assert.Equal(107, Informations.TotalGold);
+
+        // The offer waits now: the key does nothing until it is back.
+        Host.PressKey(Engine.Input.Key.G);
+        Host.StepFrame();
+        Assert.Null(Host.Find("HouseAd"));
+        Assert.Equal(107, Informations.TotalGold);
+        Host.PressKey(Engine.Input.Key.Space);
+        Host.StepFrame();
+        Assert.True(Play.UsingSlider, "the keys did not aim after the advertisement");
+    }
+
+    [Fact]
     public void Every_ball_of_a_play_scene_started_after_choosing_skin_5_wears_skin_5()
     {
         OpenMenu(levels: 12, latest: 3, store: () => Informations.TotalGold = 400);

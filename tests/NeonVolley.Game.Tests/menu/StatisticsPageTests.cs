@@ -29,7 +29,8 @@ public sealed class StatisticsPageTests : MenuSceneTest
 
         Assert.Equal(MenuSceneManager.StatisticsPage, CurrentMenu);
         string thin = "\u2009";
-        Assert.Equal(["14", "6", "312", $"1{thin}234{thin}567", $"9{thin}876", "57", "1 h 02 min"],
+        // 3 + 2 + 1, and a star each for levels 3, 4 and 6, won (below the latest, 7) before stars were kept.
+        Assert.Equal(["14", "9", "312", $"1{thin}234{thin}567", $"9{thin}876", "57", "1 h 02 min"],
             Enumerable.Range(0, 7).Select(Value));
         Assert.Equal("Levels won", Host.Get("Statistics_Name_0").GetComponent<UiLabel>()!.Text);
 
@@ -52,7 +53,7 @@ public sealed class StatisticsPageTests : MenuSceneTest
     [Fact]
     public void A_fresh_record_shows_zeros_and_no_endless_best()
     {
-        var rows = StatisticsRows.Of(new GameProgress());
+        var rows = StatisticsRows.Of(new GameProgress(), latestLevel: 1);
         Assert.Equal(["0", "0", "0", "0", "0", "-", "0 s"], rows.Select(r => r.Value));
     }
 }

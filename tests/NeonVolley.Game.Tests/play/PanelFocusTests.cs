@@ -22,8 +22,11 @@ public sealed class PanelFocusTests : GameStateTest
         scene.Press(Key.Escape);
         scene.Host.StepFrame();
         Assert.Equal("ContinueButton", Focused(scene));
-        Assert.True(Focus(scene).RingVisible);
+        Assert.False(Focus(scene).RingVisible); // Esc is no navigation key
 
+        scene.Press(Key.Down); // shows the ring where the focus is
+        Assert.True(Focus(scene).RingVisible);
+        Assert.Equal("ContinueButton", Focused(scene));
         scene.Press(Key.Down);
         Assert.Equal("RestartButton", Focused(scene));
         scene.Press(Key.Enter);
@@ -82,8 +85,12 @@ public sealed class PanelFocusTests : GameStateTest
         scene.Host.StepFrame();
         Assert.Equal("RetryButton", Focused(scene));
 
-        scene.Host.PressPad(GamepadButtons.DPadUp);
-        scene.Host.StepFrame();
+        // The first press of the D-pad shows the ring, the next moves it.
+        for (int press = 0; press < 2; press++)
+        {
+            scene.Host.PressPad(GamepadButtons.DPadUp);
+            scene.Host.StepFrame();
+        }
         Assert.Equal("KeepPlayingButton", Focused(scene));
         scene.Host.PressPad(GamepadButtons.A);
         scene.Host.StepFrame();

@@ -89,6 +89,68 @@ public sealed class ResumeTests : GameStateTest
         Assert.Equal(150, Informations.TotalGold);
     }
 
+    private int SavedGold()
+    {
+        using var file = File.OpenRead(SavePath);
+        return SaveFileReader.Read(file).TotalGold;
+    }
+
+    [Fact]
+    public void Gold_paid_for_power_ups_while_the_balls_fly_comes_back_once_when_the_round_is_continued()
+    {
+        var scene = PlayTestScene.Start(Shipped(20), gold: 250);
+        PlayRound(scene, 70f);
+        Assert.True(scene.WaitUntilAimable());
+        string atRoundStart = scene.FieldTable();
+        scene.AddTrampoline();
+        scene.AimAndRelease(80f);
+        scene.Manager.PowerUpBought(); // while the balls still leave
+        scene.Host.RunFor(1f);
+        Assert.True(scene.Manager.CurrentlyMovingBallCount > 0 && !scene.Manager.IsRoutineRunning("LaunchTheBalls"));
+        scene.Manager.PowerUpBought(); // every ball out
+
+        // The window closes here: the save has paid, the file still holds the round as it opened.
+        Assert.Equal((50, 50), (Informations.TotalGold, SavedGold()));
+        var left = ReadBack();
+        Assert.Equal((2, 0, 0, 200), (left.Round, left.PowerUpBase, left.GoldSpent, left.GoldPaidSinceTaken));
+
+        Assert.Null(ResumeFile.GiveBackGoldPaidSinceTaken(left));
+        Assert.Equal((250, 250), (Informations.TotalGold, SavedGold()));
+        Assert.Equal(0, ReadBack().GoldPaidSinceTaken);
+        var resumed = PlayTestScene.Resume(left);
+        Assert.Equal(atRoundStart.Split('\n')[..^1], resumed.FieldTable().Split('\n')[..^1]);
+        Assert.Equal(0, resumed.Manager.GoldSpent);
+
+        // Closed again before launching: the next continue has nothing more to give back.
+        Assert.Null(ResumeFile.GiveBackGoldPaidSinceTaken(ReadBack()));
+        Assert.Equal((250, 250), (Informations.TotalGold, SavedGold()));
+        Assert.Empty(scene.Errors);
+        Assert.Empty(resumed.Errors);
+    }
+
+    [Fact]
+    public void Keep_playing_is_kept_at_once_so_closing_before_its_round_opens_loses_neither_the_level_nor_the_gold()
+    {
+        var scene = PlayTestScene.Start(LosingLevel(), gold: 100);
+        for (int round = 0; round < 8 && !scene.Manager.UIOpen; round++) PlayRound(scene, 90f);
+        Assert.False(File.Exists(ResumeFile.FilePath));
+
+        scene.Manager.KeepPlaying_Check();
+        // Closed in the same frame: the rescued play is there to continue, the gold paid for it counted in it.
+        var left = ReadBack();
+        Assert.Equal((1, 100, 0), (left.KeepPlayingUsed, left.GoldSpent, left.GoldPaidSinceTaken));
+        Assert.Equal(0, SavedGold());
+        var resumed = PlayTestScene.Resume(left);
+
+        Assert.True(scene.WaitUntilAimable());
+        scene.SettleBlocks();
+        resumed.SettleBlocks();
+        // The same play as the one that went on, but for the physics steps' phase, which the rescue's frame set.
+        Assert.Equal(scene.FieldTable().Split('\n')[..^1], resumed.FieldTable().Split('\n')[..^1]);
+        Assert.Equal((1, 100), (resumed.Manager.KeepPlayingUsed, resumed.Manager.GoldSpent));
+        Assert.Empty(resumed.Errors);
+    }
+
     /// <summary>One block of 1 hit point straight above the launch point: the first shot wins.</summary>
     private static PlayLevel OneShotLevel() => new(3, 1, LevelRows.Starting(LevelRows.Of((4, 1, 1))));
 

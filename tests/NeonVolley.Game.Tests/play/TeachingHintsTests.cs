@@ -76,6 +76,23 @@ public sealed class TeachingHintsTests : GameStateTest
         Assert.False(later.IsShown("PowerUpHint"));
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(TeachingHints.PowerUpLessonLevel, true)]
+    public void Gold_hints_wait_for_the_power_up_lesson_while_the_first_levels_teach_aiming(int level, bool shown)
+    {
+        ProgressStore.MarkHintSeen(TeachingHints.AimHintName);
+        Informations.GetGoldReady = true;
+        var poor = Start(level, gold: 20);
+        poor.Host.RunFor(1f);
+        Assert.Equal(shown, poor.IsShown("FreeGoldHint"));
+
+        var rich = Start(level, gold: PlaySceneManager.PowerUpPrice);
+        rich.Host.RunFor(1f);
+        Assert.Equal(shown, rich.IsShown("PowerUpHint"));
+    }
+
     [Fact]
     public void Recall_hint_shows_once_balls_have_flown_long_and_the_recall_still_works_under_it()
     {

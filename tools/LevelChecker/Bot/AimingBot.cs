@@ -61,7 +61,8 @@ internal sealed class AimingBot(Func<RoundSnapshot?, ILevelSession> openSession,
     /// <summary>
     /// Tries every angle in a session of its own from <paramref name="open"/> and keeps the best by
     /// <see cref="IsBetter"/>: its angle, what it did, and its session, left open where that round ended (every
-    /// other session is closed, on failure too). <paramref name="tried"/> sees each session after its round.
+    /// other session is closed, on failure too). The first win ends the search: wins tie. <paramref name="tried"/>
+    /// sees each session after its round.
     /// </summary>
     internal static (float Angle, RoundOutcome Outcome, ILevelSession Session) SearchRound(
         IEnumerable<float> angles, Func<ILevelSession> open, Action<ILevelSession>? tried = null)
@@ -94,6 +95,9 @@ internal sealed class AimingBot(Func<RoundSnapshot?, ILevelSession> openSession,
                 {
                     session.Dispose();
                 }
+                // Every win empties the same field and brings in the same rows, so no later angle can do better.
+                if (best.End == RoundEnd.Won)
+                    break;
             }
         }
         catch

@@ -42,6 +42,11 @@ public sealed class FramePacer
     /// <summary>The most frames a second a focused window makes.</summary>
     public int CapFps { get; }
 
+    /// <summary>Whether a frame is on the screen yet. Before the first one there is no rate to keep: frames start
+    /// as soon as they can, held only from spinning (at most <see cref="MaxFps"/> a second) while the first
+    /// picture waits for its painting.</summary>
+    public bool Showing { get; set; } = true;
+
     /// <summary>Sleeps until this frame may start. Called at the start of every frame.</summary>
     public void WaitForFrame(WindowMood mood)
     {
@@ -65,6 +70,7 @@ public sealed class FramePacer
     private double Interval(WindowMood mood)
     {
         if (_deterministic) return _fpsChosen ? 1.0 / CapFps : 0;
+        if (!Showing) return 1.0 / MaxFps;
         return mood switch
         {
             WindowMood.Hidden => 1.0 / HiddenFps,

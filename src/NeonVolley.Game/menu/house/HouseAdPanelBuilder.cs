@@ -29,19 +29,16 @@ internal static class HouseAdPanelBuilder
         var backdrop = HouseAdLook.Image(root, "HouseAd_Backdrop", HouseAdLook.Solid, HouseAdLook.Backdrop);
         backdrop.Owner.GetComponent<UiRect>()!.Stretch();
 
-        var badge = HouseAdLook.Image(root, "HouseAd_Badge", HouseAdLook.ButtonSprite, HouseAdLook.Gold);
-        badge.RaycastTarget = false;
-        badge.Owner.GetComponent<UiRect>()!.Place(new Vector2(0, 1), new Vector2(40, -60), new Vector2(200, 100));
-        HouseAdLook.Label(badge.Owner, "HouseAd_BadgeText", "AD", 52, HouseAdLook.Gold).Bold = true;
-
-        HouseAdCard.Build(root, kind);
+        var card = HouseAdCard.Build(root, kind);
 
         var countdown = HouseAdLook.Label(root, CountdownName, "", 64, HouseAdLook.Text);
         countdown.Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -640), new Vector2(900, 100));
         panel.CountdownLabel = countdown;
 
-        var close = HouseAdLook.IconButton(root, CloseButtonName, panel.Close);
-        close.GetComponent<UiRect>()!.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(130, 130));
+        // In the card's header, across from the badge: clear of the gold display and the offers under the panel.
+        var close = HouseAdLook.IconButton(card, CloseButtonName, panel.Close);
+        close.GetComponent<UiRect>()!.Place(new Vector2(1, 1), new Vector2(-HouseAdCard.Margin, -HouseAdCard.Margin),
+            new Vector2(HouseAdCard.HeaderHeight, HouseAdCard.HeaderHeight));
         // A video can be closed at once (giving up the reward); an interstitial only after its countdown.
         close.SetActive(kind == HouseAdKind.RewardedVideo);
         panel.CloseButton = close;

@@ -49,6 +49,12 @@ public class RoundSnapshot
 
     public int Gold { get; set; }
 
+    /// <summary>
+    /// Gold paid after the snapshot was taken for what it does not hold (a power-up bought while the round's balls
+    /// flew): the round played again from here is played without it, so the continue gives the gold back.
+    /// </summary>
+    public int GoldPaidSinceTaken { get; set; }
+
     /// <summary>Times keep playing was bought in this play.</summary>
     public int KeepPlayingUsed { get; set; }
 

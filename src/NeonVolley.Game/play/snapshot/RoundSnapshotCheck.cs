@@ -23,7 +23,7 @@ internal static class RoundSnapshotCheck
             return "its launch point is not a number";
         if (s.PowerUpBase < 0 || s.PowerUpRemaining < 0 || s.PowerUpRemaining > s.Balls || s.WaitingBallDamage < 1)
             return "its power-up is out of range";
-        if (s.GoldSpent < 0 || s.KeepPlayingUsed < 0 || s.RowsEntered < 0) return "a counter is negative";
+        if (s.GoldSpent < 0 || s.GoldPaidSinceTaken < 0 || s.KeepPlayingUsed < 0 || s.RowsEntered < 0) return "a counter is negative";
         if (!double.IsFinite(s.GameSeconds) || s.GameSeconds < 0 || !double.IsFinite(s.PhysicsPhase))
             return "a timer is not a number";
         if (s.RowsToCome is null || s.Blocks is null || s.BallPoolOrder is null) return "it has no field";

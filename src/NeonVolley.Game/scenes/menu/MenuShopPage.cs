@@ -92,9 +92,12 @@ internal static class MenuShopPage
         MenuUi.Rect(inUse.Owner).Place(new Vector2(1, 1), new Vector2(-40, -32), new Vector2(36, 36));
         inUse.Owner.SetActive(false);
 
-        // Child 5: what is missing while the skin costs more than the gold held, in the name's place.
-        var need = MenuUi.Label(item, "Skin_" + skin + "_Need", "", 34, GameArt.Palette.Danger, bold: true);
-        MenuUi.Rect(need.Owner).Place(MenuUi.Top, new Vector2(0, -152), new Vector2(FrameInnerWidth, 44));
-        need.Owner.SetActive(false);
+        // Child 5: what is missing while the skin costs more than the gold held, on a dark mark over the foot of
+        // the dimmed ball, so the skin's name stays readable under it.
+        var mark = MenuUi.Image(item, "Skin_" + skin + "_NeedMark", GameArt.ButtonWide, GameArt.Palette.Danger);
+        MenuUi.Rect(mark.Owner).Place(MenuUi.Top, new Vector2(0, -104), new Vector2(FrameInnerWidth, 44));
+        var need = MenuUi.Label(mark.Owner, "Skin_" + skin + "_Need", "", 30, GameArt.Palette.Danger, bold: true);
+        MenuUi.Rect(need.Owner).Stretch(left: 8, right: 8);
+        mark.Owner.SetActive(false);
     }
 }

@@ -19,7 +19,7 @@ internal static class MenuStatisticsPage
         var page = MenuUi.Node(pages, PageName);
         MenuPageHeader.Build(page, "Statistics", "Statistics", menu);
 
-        var rows = StatisticsRows.Of(new GameProgress());
+        var rows = StatisticsRows.Of(new GameProgress(), latestLevel: 1);
         var values = new UiLabel[rows.Count];
         for (int i = 0; i < rows.Count; i++)
         {

@@ -14,7 +14,6 @@ namespace NeonVolley.Game.Scenes;
 internal sealed class ShopAffordability : Component
 {
     private const int BallChild = 0;
-    private const int NameChild = 1;
     private const int NeedChild = 5;
     private static readonly Rgba DimCard = Rgba.White.WithAlpha(0.45f);
 
@@ -58,8 +57,7 @@ internal sealed class ShopAffordability : Component
             item.GetChild(BallChild).GetComponent<UiImage>()!.Color = outOfReach ? DimCard : Rgba.White;
             var need = item.GetChild(NeedChild);
             need.SetActive(outOfReach);
-            item.GetChild(NameChild).SetActive(!outOfReach);
-            if (outOfReach) need.GetComponent<UiLabel>()!.Text = a.NeedText;
+            if (outOfReach) need.GetChild(0).GetComponent<UiLabel>()!.Text = a.NeedText;
         }
     }
 

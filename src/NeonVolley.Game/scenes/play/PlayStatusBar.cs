@@ -49,7 +49,7 @@ internal sealed class PlayStatusBar
 
         // The offer says what it gives: a gift of 100 gold.
         var offer = PlayUi.Rect(group, GetGoldContainerName, centre, new Vector2(200f, 0f), new Vector2(190f, 96f));
-        var offerButton = PlayUi.Button(offer, "GetGoldButton", centre, Vector2.Zero, new Vector2(190f, 96f),
+        var offerButton = PlayUi.Button(offer, AimingKeys.FreeGoldButtonName, centre, Vector2.Zero, new Vector2(190f, 96f),
             GameArt.ButtonWide, Palette.Success.WithAlpha(0.85f), () => { });
         PlayUi.Icon(offerButton.Owner, "GetGoldIcon", GameArt.Icon(GameIcon.Gift), Palette.Text, new Vector2(-52f, 0f), 54f);
         PlayUi.Label(offerButton.Owner, "GetGoldButtonText", "+" + FreeGold.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture),

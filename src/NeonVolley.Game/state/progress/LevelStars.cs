@@ -29,6 +29,22 @@ public static class LevelStars
         return 1;
     }
 
+    /// <summary>
+    /// Stars a level shows: its best once it is won, and at least one, since every win earns one (a level won
+    /// before stars were kept has no best); none while it is not won. Levels below the latest are won.
+    /// </summary>
+    public static int Shown(GameProgress progress, int level, int latestLevel)
+    {
+        progress.Levels.TryGetValue(level, out LevelProgress? record);
+        bool won = level < latestLevel || record is { BestStars: > 0 } or { BestRounds: > 0 };
+        return won ? Math.Clamp(record?.BestStars ?? 0, 1, MaxStars) : 0;
+    }
+
+    /// <summary>The stars of every level added up, as the level list shows them.</summary>
+    public static int Total(GameProgress progress, int latestLevel) =>
+        Enumerable.Range(1, Math.Max(0, latestLevel - 1)).Union(progress.Levels.Keys)
+            .Sum(level => Shown(progress, level, latestLevel));
+
     /// <summary>Forgets the table read, so the next use reads the resources again. Tests only.</summary>
     internal static void ResetForTests() => _table = null;
 

@@ -39,6 +39,27 @@ public static class ResumeFile
     /// finds its serialiser set up.</summary>
     internal static void WarmUp(RoundSnapshot sample) => Store.Serialize(sample);
 
+    /// <summary>
+    /// Continuing plays the round from its start, without what was bought while its balls flew: the gold paid for
+    /// that goes back to the player, once. A warning line when the file could not be written, else null.
+    /// </summary>
+    public static string? GiveBackGoldPaidSinceTaken(RoundSnapshot snapshot)
+    {
+        int paid = snapshot.GoldPaidSinceTaken;
+        if (paid == 0) return null;
+        // The file forgets the debt before the save pays it: a crash in between keeps the gold spent, as before
+        // this, but never pays it twice; a file that cannot be written keeps the debt for the next continue.
+        snapshot.GoldPaidSinceTaken = 0;
+        if (Write(snapshot) is { } warning)
+        {
+            snapshot.GoldPaidSinceTaken = paid;
+            return warning;
+        }
+        Informations.TotalGold = GoldMath.Add(Informations.TotalGold, paid);
+        SaveManager.SaveGame();
+        return null;
+    }
+
     /// <summary>Removes the snapshot and its backup; a warning line when it could not, else null.</summary>
     public static string? Delete()
     {

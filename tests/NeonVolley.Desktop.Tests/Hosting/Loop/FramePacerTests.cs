@@ -75,6 +75,20 @@ public class FramePacerTests
     }
 
     [Fact]
+    public void Before_the_first_frame_is_shown_frames_follow_at_once_held_only_from_spinning()
+    {
+        var clock = new FakeClock();
+        var pacer = new FramePacer(() => clock.Now, clock.Sleep, fps: null, deterministic: false, refreshHz: 60) { Showing = false };
+        // Frames of real work (a first tick, a drawing held for its pictures) wait for nothing.
+        Run(pacer, clock, 5, work: 0.004);
+        Assert.True(clock.Slept < 1e-9, $"slept {clock.Slept} s");
+        // Frames that only look whether the pictures are painted yet rest a millisecond each.
+        Assert.InRange(Run(pacer, clock, 1000, work: 0.0001), 995, 1005);
+        pacer.Showing = true;
+        Assert.InRange(Run(pacer, clock, 120, work: 0.001), 59.5, 60.5);
+    }
+
+    [Fact]
     public void A_frame_that_overran_does_not_make_the_next_ones_rush()
     {
         var clock = new FakeClock();

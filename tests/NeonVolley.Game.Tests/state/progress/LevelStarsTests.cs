@@ -26,6 +26,32 @@ public sealed class LevelStarsTests : GameStateTest
         Assert.Equal(3, LevelStars.For(500, null));
 
     [Theory]
+    [InlineData(3, 0, 0, 5, 1)]  // won before stars were kept: below the latest level, no record
+    [InlineData(3, 2, 9, 5, 2)]
+    [InlineData(3, 7, 9, 5, 3)]  // a hand-edited best, brought within range
+    [InlineData(5, 0, 0, 5, 0)]  // the latest level, not won yet
+    [InlineData(5, 2, 11, 5, 2)] // the last level won: the latest stays on it
+    [InlineData(5, 0, 11, 5, 1)]
+    [InlineData(8, 0, 0, 5, 0)]  // locked
+    public void A_won_level_shows_its_best_and_never_fewer_than_one_star(int level, int bestStars, int bestRounds, int latest, int shown)
+    {
+        var progress = new GameProgress();
+        if (bestStars > 0 || bestRounds > 0) progress.Levels[level] = new LevelProgress { BestStars = bestStars, BestRounds = bestRounds };
+        Assert.Equal(shown, LevelStars.Shown(progress, level, latest));
+    }
+
+    [Fact]
+    public void The_total_adds_up_what_the_levels_show()
+    {
+        var progress = new GameProgress();
+        progress.Levels[2] = new LevelProgress { BestStars = 3, BestRounds = 4 };
+        progress.Levels[6] = new LevelProgress { BestStars = 2, BestRounds = 20 }; // the last level, won
+        // Levels 1, 3, 4 and 5 won before stars were kept.
+        Assert.Equal(1 + 3 + 1 + 1 + 1 + 2, LevelStars.Total(progress, latestLevel: 6));
+        Assert.Equal(0, LevelStars.Total(new GameProgress(), latestLevel: 1));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("not json")]
     [InlineData("{ \"ExpertRounds\": null }")]
