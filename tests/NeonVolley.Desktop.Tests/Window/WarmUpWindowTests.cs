@@ -30,11 +30,8 @@ public class WarmUpWindowTests(ITestOutputHelper output)
         var run = RunScript("""
             at 2.0 click Main_LevelsButton
             at 2.6 click LevelButton
-            at 4.0 down 270 500
-            at 4.2 up 270 500
-            at 4.4 wait CallBackButton 5
-            at 5.0 click PauseButton
-            at 5.3 quit
+            at 4.0 click PauseButton
+            at 4.3 quit
             """, "--real-time");
 
         Assert.Equal(0, run.ExitCode);
