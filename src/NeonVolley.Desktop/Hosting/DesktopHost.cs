@@ -201,7 +201,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         {
             // The frame the game waits to show has pictures still being painted: the game waits with it.
             _stats?.BeginTick();
-            _renderer.UploadPainted(HeldUploadMs);
+            // Those painted go up as they come in; the frame that ends the wait puts up the rest as it draws. An
+            // upload that waited on the device (for the frame before) leaves drawing to the next frame.
+            if (_renderer.PicturesPainting)
+            {
+                long uploadStart = Stopwatch.GetTimestamp();
+                _renderer.UploadPainted(HeldUploadMs);
+                if (Stopwatch.GetElapsedTime(uploadStart).TotalMilliseconds > LongTickSplit.LongTickMs) SuppressDraw();
+            }
             base.Update(gameTime);
             return;
         }

@@ -1,23 +1,23 @@
 namespace NeonVolley.Desktop.Hosting.Loop;
 
 /// <summary>
-/// A frame whose tick ran long (a scene's first load, its first start) leaves its drawing to the next frame, so
-/// the window never carries both at once; the picture is the same, a frame later. A long tick right after another
-/// draws as usual, so a machine too slow for every tick keeps drawing each one.
+/// A frame whose tick ran long (a scene's first load, its first start, a round's files written) leaves its
+/// drawing to the next frame, so the window never carries both at once; the picture is the same, a frame later.
+/// Once two ticks in a row have run long, the machine is slow for every tick: those draw as usual, so it keeps
+/// drawing each one.
 /// </summary>
 public sealed class LongTickSplit
 {
-    public const double LongTickMs = 12;
+    public const double LongTickMs = 6;
 
-    private bool _lastLong;
+    private int _longInARow;
     private bool _leftOver;
 
     /// <summary>After a tick: true when this frame's picture is to be drawn in the next frame.</summary>
     public bool LeaveDrawing(double tickMs)
     {
-        bool longTick = tickMs > LongTickMs;
-        _leftOver = longTick && !_lastLong;
-        _lastLong = longTick;
+        _longInARow = tickMs > LongTickMs ? _longInARow + 1 : 0;
+        _leftOver = _longInARow is 1 or 2;
         return _leftOver;
     }
 

@@ -24,11 +24,11 @@ public class LongTickSplitTests
     [Theory]
     [InlineData(new[] { 1.0, 2.0, 1.0 }, "TTT")]
     [InlineData(new[] { 1.0, 40.0, 1.0 }, "TtDT")]
-    // The load and the first start of a scene, a frame apart: each is drawn on its own.
-    [InlineData(new[] { 30.0, 1.0, 35.0, 1.0 }, "tDTtDT")]
-    // A machine too slow for every tick draws every tick it makes, after the first.
-    [InlineData(new[] { 20.0, 20.0, 20.0, 1.0, 20.0 }, "tDTTTtD")]
-    [InlineData(new[] { 12.0 }, "T")]
-    public void A_long_tick_leaves_its_picture_to_the_next_frame_unless_the_tick_before_was_long_too(double[] ticks, string frames) =>
+    // The load of a scene and its first start, one tick after the other: each is drawn on its own.
+    [InlineData(new[] { 10.0, 35.0, 1.0, 40.0 }, "tDtDTtD")]
+    // A machine too slow for every tick draws every tick it makes, after the first two.
+    [InlineData(new[] { 20.0, 20.0, 20.0, 20.0, 1.0, 20.0 }, "tDtDTTTtD")]
+    [InlineData(new[] { LongTickSplit.LongTickMs }, "T")]
+    public void A_long_tick_leaves_its_picture_to_the_next_frame_unless_ticks_keep_running_long(double[] ticks, string frames) =>
         Assert.Equal(frames, Run(ticks));
 }
