@@ -67,13 +67,15 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private bool _restoreFullScreen;
     private readonly string? _folderInUse;
 
-    /// <param name="firstScene">Being made meanwhile (see <see cref="FirstScene"/>); taken once the window is there.</param>
-    /// <param name="folderInUse">Set when another game holds <paramref name="dataFolder"/>: the window then only
+    /// <param name="opening">The data folder being taken meanwhile; where another game holds it, the window only
     /// says so.</param>
-    internal DesktopHost(HostOptions options, ILog log, InputScript? script, string dataFolder, FirstScene firstScene, string? folderInUse = null)
+    internal DesktopHost(HostOptions options, InputScript? script, string dataFolder, FolderOpening opening)
     {
         StartupMarks.Mark("platform");
-        _firstScene = firstScene;
+        var opened = opening.Wait();
+        var log = opened.Log.Log;
+        string? folderInUse = opened.InUse ? dataFolder : null;
+        _firstScene = opened.FirstScene;
         _folderInUse = folderInUse;
         _options = options;
         _log = log;

@@ -3,6 +3,7 @@ using NeonVolley.Desktop.Rendering;
 using NeonVolley.Engine;
 using NeonVolley.Engine.Resources;
 using NeonVolley.Game;
+using NeonVolley.Game.State;
 
 namespace NeonVolley.Desktop.Hosting;
 
@@ -27,6 +28,8 @@ internal sealed class FirstScene
         _scene = Start(() => LoadScene(options, _log, folderInUse));
         _looks = Start(() =>
         {
+            // First, as the scene's worker soon needs it; the fonts and the icon are wanted only later.
+            SaveManager.WarmUpBallCountReader();
             var text = new TextRenderer(Path.Combine(AppContext.BaseDirectory, "Fonts"));
             uint[]? icon = WindowIcon.Paint();
             StartupMarks.Mark("fonts and icon");

@@ -37,7 +37,8 @@ internal static class StartupMarks
         lock (Marks)
             foreach (var (name, at) in Marks)
                 line.Append($" {name} {sinceStart - Stopwatch.GetElapsedTime(at, now).TotalMilliseconds:0}");
-        line.Append($"; JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms on all threads");
+        line.Append($"; JIT {System.Runtime.JitInfo.GetCompiledMethodCount()} methods, {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:0} ms " +
+                    $"({System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:0} ms of it on the game thread)");
         line.Append($"; garbage collections {GC.CollectionCount(0)}");
         return line.ToString();
     }

@@ -14,6 +14,11 @@ public static partial class SaveManager
         SetTheData_Level_BallCount(record);
     }
 
+    /// <summary>Reads an empty ball-count document and keeps nothing: the first read of a run pays the XML
+    /// serialiser's set-up, which a start-up can pay on another thread while the save is being read.</summary>
+    public static void WarmUpBallCountReader() =>
+        XmlDocumentReader.Read<SaveData_BallCount>("<SaveData_BallCount />", BallCountResource);
+
     private static void SetTheData_Level_BallCount(SaveData_BallCount record) =>
         Informations.LevelBallCount = record.LevelBallCount;
 }
