@@ -77,10 +77,13 @@ public partial class PlaySceneManager
     private const int MaxBallsRestored = 10_000;
 
     /// <summary>The round can be aimed: its snapshot is taken and, in the game, kept beside the save.</summary>
-    private void RoundOpened()
+    /// <param name="goldOwed">Gold the round's snapshot owes the player (see <see cref="RoundSnapshot.GoldPaidSinceTaken"/>):
+    /// taken again for the same round, the snapshot still owes it.</param>
+    private void RoundOpened(int goldOwed = 0)
     {
         if (UIOpen || blockManager.DidPlayerWin) return;
         RoundStartSnapshot = CaptureRoundSnapshot();
+        RoundStartSnapshot.GoldPaidSinceTaken = goldOwed;
         KeepResumeSnapshot();
     }
 
@@ -110,7 +113,7 @@ public partial class PlaySceneManager
         if (RoundStartSnapshot is null) return;
         if (CanLaunch && !UIOpen)
         {
-            RoundOpened();
+            RoundOpened(RoundStartSnapshot.GoldPaidSinceTaken);
             return;
         }
         RoundStartSnapshot.GoldPaidSinceTaken += PowerUpPrice;
@@ -133,6 +136,7 @@ public partial class PlaySceneManager
     {
         if (!_roundOpenAtStart || !CanLaunch || UIOpen) return;
         _roundOpenAtStart = false;
-        RoundOpened();
+        // Continued from a snapshot, this is the snapshot's round again, with what it still owes.
+        RoundOpened(RestoringFrom?.GoldPaidSinceTaken ?? 0);
     }
 }

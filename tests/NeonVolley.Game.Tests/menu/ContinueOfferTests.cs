@@ -90,6 +90,33 @@ public sealed class ContinueOfferTests : MenuSceneTest
     }
 
     [Fact]
+    public void Gold_owed_that_cannot_be_given_back_for_a_full_disk_stays_owed_by_the_round_until_a_continue_can()
+    {
+        var snapshot = LeftInRound4();
+        snapshot.GoldPaidSinceTaken = 200;
+        WriteSnapshot(snapshot);
+        OpenMenu(store: () => Informations.TotalGold = 30);
+
+        AtomicFileWriter.OpenTemporary = _ => throw new IOException("disk full");
+        Host.Click(ContinueButton);
+        AtomicFileWriter.OpenTemporary = AtomicFileWriter.DefaultOpenTemporary;
+        Host.StepFrame();
+
+        // Nothing paid while the debt could not be struck off; the round, open again, keeps it in its file.
+        Assert.Equal(30, Informations.TotalGold);
+        Assert.Single(Host.Log.Lines, line => line.Level == NeonVolley.Engine.LogLevel.Warning && line.Text.Contains("disk full", StringComparison.Ordinal));
+        Assert.Equal(200, ResumeFile.Load().Snapshot!.GoldPaidSinceTaken);
+
+        // Nothing was saved: the next start has the 30 gold of before.
+        Assert.False(Saved);
+        OpenMenu(store: () => Informations.TotalGold = 30);
+        Host.Click(ContinueButton);
+        Host.StepFrame();
+        Assert.Equal((230, 230), (Informations.TotalGold, SavedRecord().GetInt32("TotalGold")));
+        Assert.Equal(0, ResumeFile.Load().Snapshot!.GoldPaidSinceTaken);
+    }
+
+    [Fact]
     public void Without_a_snapshot_the_title_shows_its_balls_and_nothing_is_offered()
     {
         OpenMenu();

@@ -35,6 +35,10 @@ public static class ResumeFile
         }
     }
 
+    /// <summary>Serialises a throwaway snapshot as a write would, writing nothing: the first write of a run then
+    /// finds its serialiser set up.</summary>
+    internal static void WarmUp(RoundSnapshot sample) => Store.Serialize(sample);
+
     /// <summary>
     /// Continuing plays the round from its start, without what was bought while its balls flew: the gold paid for
     /// that goes back to the player, once. A warning line when the file could not be written, else null.
@@ -43,8 +47,9 @@ public static class ResumeFile
     {
         int paid = snapshot.GoldPaidSinceTaken;
         if (paid == 0) return null;
-        // The file forgets the debt before the save pays it: a crash in between keeps the gold spent, as before
-        // this, but never pays it twice; a file that cannot be written keeps the debt for the next continue.
+        // The file forgets the debt before the save pays it: a crash in the moment between the two keeps the gold
+        // spent, but it is never paid twice. A file that cannot be written keeps the debt, which the round carries
+        // on to its next snapshot, for the next continue.
         snapshot.GoldPaidSinceTaken = 0;
         if (Write(snapshot) is { } warning)
         {
