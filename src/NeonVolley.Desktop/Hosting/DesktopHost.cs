@@ -28,6 +28,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private const float ScreenFillLimit = 0.9f;
     // A drag or a flood of resizes is logged and remembered once it has settled.
     private const double SettleSeconds = 1.0;
+    // What a frame held for its pictures spends putting those already painted on the device.
+    private const double HeldUploadMs = 4;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
@@ -53,11 +55,14 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     private GameRuntime _runtime = null!;
     private FrameRenderer _renderer = null!;
     private IAudioOutput? _audio;
+    private PlayWarmUp? _warmUp;
     private GameArea _area;
     private bool _sizeChanged, _forceDraw = true;
     private double? _resizeSettlesAt;
     private int _framesTicked;
     private bool _quitAfterDraw;
+    private readonly LongTickSplit? _split;
+    private double _tickMs;
     private bool _firstFrameShown;
     private bool _restoreFullScreen;
     private readonly string? _folderInUse;
@@ -78,6 +83,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _gamepad = new GamepadInput(log);
         _script = script is null ? null : new ScriptPlayer(script);
         _stats = options.Stats ? new FrameStats(log) : null;
+        // Runs that must repeat exactly draw every frame they tick.
+        _split = options.Deterministic ? null : new LongTickSplit();
         _statsDetails = () =>
             $"{_renderer.WorldItems} world items, {_renderer.Batches} batches, {_renderer.CachedTextures} textures ({_renderer.TexturePaints} painted)";
         // Deterministic runs must repeat exactly: the window they open is the one they ask for, and they leave
@@ -151,17 +158,19 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         // The window is the real one by now: MonoGame replaces its first one, and its icon, before this.
         StartupMarks.Mark("load");
-        // The device opens off the game thread, where it cannot hold back the first frame; runs that must repeat
-        // exactly open it first, so their log reads the same every time.
-        _audio = _options.Deterministic ? MonoGameAudioOutput.Create(_log) : new DeferredAudioOutput(_log);
         var first = _firstScene.Take();
         StartupMarks.Mark("taken");
-        _runtime = first.Runtime;
-        _runtime.Audio = _audio;
-        _flood = first.Flood;
         WindowIcon.Apply(Window.Handle, first.IconPixels, _log);
         // Runs that must repeat exactly paint every picture the frame it is first shown.
         _renderer = new FrameRenderer(GraphicsDevice, _log, first.Text, paintInBackground: !_options.Deterministic);
+        // The device opens off the game thread, where it cannot hold back the first frame; runs that must repeat
+        // exactly open it first, so their log reads the same every time.
+        _audio = _options.Deterministic ? MonoGameAudioOutput.Create(_log) : new DeferredAudioOutput(_log);
+        // The scene's lines where they came when it was loaded here, after the window's and the audio's.
+        _firstScene.WriteLog();
+        _runtime = first.Runtime;
+        _runtime.Audio = _audio;
+        _flood = first.Flood;
         UpdateArea();
         string scene = first.SceneName;
         StartupMarks.Mark("renderer");
@@ -185,13 +194,31 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _stats?.Work.End(_runtime.Scenes.ActiveSceneName);
         _pacer.WaitForFrame(Mood);
+        _stats?.Work.Begin();
         // What arrived while the loop slept is read now, not a frame later.
         SdlEventWatch.Pump();
         (_audio as DeferredAudioOutput)?.Poll();
+        _warmUp?.Poll(_log);
         if (_hold.Holding)
         {
             // The frame the game waits to show has pictures still being painted: the game waits with it.
+            _stats?.BeginTick();
+            // Those painted go up as they come in; the frame that ends the wait puts up the rest as it draws. An
+            // upload that waited on the device (for the frame before) leaves drawing to the next frame.
+            if (_renderer.PicturesPainting)
+            {
+                long uploadStart = Stopwatch.GetTimestamp();
+                _renderer.UploadPainted(HeldUploadMs);
+                if (Stopwatch.GetElapsedTime(uploadStart).TotalMilliseconds > LongTickSplit.LongTickMs) SuppressDraw();
+            }
+            base.Update(gameTime);
+            return;
+        }
+        if (_split?.TakeLeftOver() == true)
+        {
+            // The last tick ran long: its picture is drawn now, before the game moves on.
             _stats?.BeginTick();
             base.Update(gameTime);
             return;
@@ -224,7 +251,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         LogDroppedInput();
 
         float dt = _options.Deterministic || _hold.JustReleased ? FixedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        long tickStart = Stopwatch.GetTimestamp();
         _runtime.Tick(dt);
+        _tickMs = Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds;
         _flood?.AfterTick(_runtime);
         _framesTicked++;
 
@@ -247,7 +276,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         _forceDraw = false;
         bool draw = Mood != WindowMood.Hidden || forced;
         if (draw) draw = _redraw.ShouldDraw(Now, FrameSignature.Of(_runtime, _area), forced);
-        if (!draw) SuppressDraw();
+        if (!draw || _split?.LeaveDrawing(_tickMs) == true) SuppressDraw();
     }
 
     private Rectangle CurrentBounds()
@@ -286,7 +315,9 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     {
         if (!_hold.ShouldPresent(_renderer.PicturesMissing)) return;
         if (_hold.JustReleased) _log.Info($"The screen waited {_hold.LastHoldMs:0} ms for the pictures of '{_runtime.Scenes.ActiveSceneName}' to be painted.");
+        _stats?.Work.BeginPresent();
         base.EndDraw();
+        _stats?.Work.EndPresent();
         _stats?.EndFrame(_statsDetails);
         // After the last frame is on the screen (one held for its pictures is not yet).
         if (_quitAfterDraw) Quit();
@@ -297,6 +328,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
         double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         _log.Info($"First frame of '{_runtime.Scenes.ActiveSceneName}' shown {ms:0} ms after the process started.");
         if (StartupMarks.Finish() is { } marks) _log.Info(marks);
+        // Only now, so it never holds the first frame back; runs that must repeat exactly go without it.
+        if (!_options.Deterministic && !_options.Demo && _folderInUse is null) _warmUp = PlayWarmUp.Start();
     }
 
     // The frame is drawn into a texture of its own for saving, then again onto the window.
@@ -383,6 +416,7 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void UnloadContent()
     {
         _events?.Dispose();
+        _warmUp?.Stop(_log);
         _renderer?.Dispose();
         (_audio as IDisposable)?.Dispose();
         base.UnloadContent();

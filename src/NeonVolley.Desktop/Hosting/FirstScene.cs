@@ -49,21 +49,17 @@ internal sealed class FirstScene
         return (runtime, scene, flood);
     }
 
-    /// <summary>Waits for the parts, then writes the lines their making logged, in order, on this thread. Throws
-    /// what the making threw.</summary>
+    /// <summary>Waits for the parts; throws what their making threw. The lines it logged wait for
+    /// <see cref="WriteLog"/>.</summary>
     public Parts Take()
     {
-        try
-        {
-            var (runtime, name, flood) = _scene.GetAwaiter().GetResult();
-            var (text, icon) = _looks.GetAwaiter().GetResult();
-            return new Parts(runtime, name, flood, text, icon);
-        }
-        finally
-        {
-            _log.Release();
-        }
+        var (runtime, name, flood) = _scene.GetAwaiter().GetResult();
+        var (text, icon) = _looks.GetAwaiter().GetResult();
+        return new Parts(runtime, name, flood, text, icon);
     }
+
+    /// <summary>Writes the lines the making logged, in their order, on this thread; later ones go straight through.</summary>
+    public void WriteLog() => _log.Release();
 
     /// <summary>Waits for the workers whatever became of the window, so that nothing writes to the data folder
     /// after the game has let go of it.</summary>

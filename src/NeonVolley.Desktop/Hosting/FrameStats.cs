@@ -8,7 +8,8 @@ namespace NeonVolley.Desktop.Hosting;
 /// the managed memory tick and drawing allocate, the device's draw calls and the process's resident memory,
 /// logged every 60 frames of the loop. A frame that shows nothing new is not drawn: it still counts, its cost
 /// being its tick, so the frame's worst covers every frame; drawing is averaged over the frames drawn, and a
-/// report says so when there were none. Allocation is counted on the game thread only.
+/// report says so when there were none. Each report also gives the worst frame of the game thread from its sleep
+/// to its next (<see cref="FrameWork"/>, which logs each slow one). Allocation is counted on the game thread only.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -31,7 +32,11 @@ internal sealed class FrameStats
         _log = log;
         _now = now ?? Stopwatch.GetTimestamp;
         _msPerTick = 1000.0 / (ticksPerSecond ?? Stopwatch.Frequency);
+        Work = new FrameWork(log);
     }
+
+    /// <summary>Each frame's work on the game thread, held frames included.</summary>
+    public FrameWork Work { get; }
 
     public void BeginTick()
     {
@@ -45,6 +50,7 @@ internal sealed class FrameStats
     public void EndTick()
     {
         long ticks = Took();
+        Work.AddTick(ticks);
         _tickTicks += ticks;
         _worstTickTicks = Math.Max(_worstTickTicks, ticks);
         _tickBytes += GC.GetAllocatedBytesForCurrentThread() - _markBytes;
@@ -56,6 +62,7 @@ internal sealed class FrameStats
     public void EndDraw(long glDraws)
     {
         long ticks = Took();
+        Work.AddDraw(ticks);
         _drawTicks += ticks;
         _worstDrawTicks = Math.Max(_worstDrawTicks, ticks);
         _drawBytes += GC.GetAllocatedBytesForCurrentThread() - _markBytes;
@@ -96,7 +103,8 @@ internal sealed class FrameStats
         string glDraws = _drawn > 0 ? $"GL draws {_glDraws / (double)_drawn:F1} (most {_worstGlDraws}), " : "";
         _log.Info($"Frame stats over {_frames} frames ({drawn}): {tick}, {draw}frame {Average(_frameTicks, _frames):F3} ms " +
                   $"(worst {_worstFrameTicks * _msPerTick:F3} ms), {glDraws}RSS {Environment.WorkingSet / (1024.0 * 1024.0):F0} MB, " +
-                  $"allocated per frame: tick {_tickBytes / _frames} B, draw {_drawBytes / _frames} B" +
+                  $"allocated per frame: tick {_tickBytes / _frames} B, draw {_drawBytes / _frames} B, " +
+                  $"game thread worst {Work.TakeWorstMs():F1} ms (frames held for their pictures included)" +
                   (details is null ? "" : "; " + details));
     }
 

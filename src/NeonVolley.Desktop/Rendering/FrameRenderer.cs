@@ -43,6 +43,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>Real draw calls the device made for the last frame.</summary>
     public long GlDraws { get; private set; }
 
+    /// <summary>Between frames drawn: puts pictures painted in the background on the device, for about this long.</summary>
+    public void UploadPainted(double budgetMs) => _textures.UploadFinished(budgetMs);
+
     /// <summary>Draws the frame into the current render target, whose size is the window's.</summary>
     public void Draw(GameRuntime runtime, GameArea area)
     {

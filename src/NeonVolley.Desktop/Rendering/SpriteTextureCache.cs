@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using NeonVolley.Engine;
 using NeonVolley.Engine.Rendering;
@@ -115,8 +116,17 @@ internal sealed class SpriteTextureCache : IDisposable
     public void BeginFrame()
     {
         MissingThisFrame = 0;
+        UploadFinished(double.PositiveInfinity);
+    }
+
+    /// <summary>Puts pictures finished in the background on the device for about <paramref name="budgetMs"/>:
+    /// while the screen waits for a scene's pictures, they go up as they come in, not all in the frame that
+    /// ends the wait.</summary>
+    public void UploadFinished(double budgetMs)
+    {
         if (_workers is null) return;
-        while (_workers.TryTakeDone(out var job))
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs && _workers.TryTakeDone(out var job))
         {
             if (_entries.TryGetValue(new Key(job.Sprite, job.Width, job.Height), out var entry) && ReferenceEquals(entry.Job, job))
                 Upload(entry);

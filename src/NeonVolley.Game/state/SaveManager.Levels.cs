@@ -1,4 +1,5 @@
 using System.Globalization;
+using NeonVolley.Engine.Resources;
 
 namespace NeonVolley.Game.State;
 
@@ -17,13 +18,24 @@ public static partial class SaveManager
     /// empty.</exception>
     public static void LoadLevelXML(int levelInt)
     {
-        string name = string.Format(CultureInfo.InvariantCulture, LevelResourcePattern, levelInt);
-        SaveData_Level record = XmlDocumentReader.Read<SaveData_Level>(LoadText(name), name);
-        SetTheData_Level_Separate(record);
+        SetTheData_Level_Separate(ReadLevel(Resources, levelInt));
     }
 
-    private static string LoadText(string name) =>
-        Resources.Load(name) ?? throw new FileNotFoundException($"There is no text resource \"{name}\".", name);
+    /// <summary>Reads a level's document and its rows without storing them: the first read of a run costs the
+    /// serialiser's set-up, which a warm-up can pay off the game thread.</summary>
+    internal static void ReadLevelForWarmUp(ITextResources resources, int levelInt) =>
+        SerializeNonSerializables_SaveManager_Levels_Separate(ReadLevel(resources, levelInt));
+
+    private static SaveData_Level ReadLevel(ITextResources resources, int levelInt)
+    {
+        string name = string.Format(CultureInfo.InvariantCulture, LevelResourcePattern, levelInt);
+        return XmlDocumentReader.Read<SaveData_Level>(LoadText(resources, name), name);
+    }
+
+    private static string LoadText(string name) => LoadText(Resources, name);
+
+    private static string LoadText(ITextResources resources, string name) =>
+        resources.Load(name) ?? throw new FileNotFoundException($"There is no text resource \"{name}\".", name);
 
     private static void SetTheData_Level_Separate(SaveData_Level record)
     {

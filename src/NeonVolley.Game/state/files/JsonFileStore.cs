@@ -80,7 +80,7 @@ public sealed class JsonFileStore<T> where T : class
     public void Save(string folder, T value)
     {
         string path = Path.Combine(folder, FileName);
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(value, Options);
+        byte[] bytes = Serialize(value);
         try
         {
             Directory.CreateDirectory(folder);
@@ -91,6 +91,9 @@ public sealed class JsonFileStore<T> where T : class
             throw new IOException($"Could not save {path} ({e.Message.TrimEnd('.')}); the file on disk is as it was.", e);
         }
     }
+
+    /// <summary>The file's bytes for <paramref name="value"/>, as <see cref="Save"/> writes them.</summary>
+    public byte[] Serialize(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 
     /// <summary>Removes the file and its backup, e.g. a resume snapshot whose level has ended.</summary>
     public void Delete(string folder)

@@ -47,6 +47,9 @@ public static class ProgressStore
         }
     }
 
+    /// <summary>Serialises a throwaway record as <see cref="Save"/> would, writing nothing.</summary>
+    internal static void WarmUp(GameProgress sample) => File.Serialize(sample);
+
     public static bool HasSeenHint(string hint) => Current.HintsSeen.Contains(hint);
 
     /// <summary>Marks a one-time hint as shown and saves; returns a warning line if the save failed.</summary>

@@ -35,6 +35,10 @@ public static class ResumeFile
         }
     }
 
+    /// <summary>Serialises a throwaway snapshot as a write would, writing nothing: the first write of a run then
+    /// finds its serialiser set up.</summary>
+    internal static void WarmUp(RoundSnapshot sample) => Store.Serialize(sample);
+
     /// <summary>
     /// Continuing plays the round from its start, without what was bought while its balls flew: the gold paid for
     /// that goes back to the player, once. A warning line when the file could not be written, else null.
