@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using NeonVolley.Engine;
 using NeonVolley.Engine.Hosting;
 using NeonVolley.Engine.Resources;
@@ -76,7 +77,7 @@ public sealed class SoakRun
                 (level, inMenu) = PlayLevel(level);
                 if (inMenu) TakeHeapBaselineOnce();
             }
-            if (!inMenu) LeaveForMenu(Manager.UIOpen ? LevelEndMenuButton() : null);
+            if (!inMenu) LeaveLevelForMenu();
         }
         catch (SoakStuckException e)
         {
@@ -260,6 +261,11 @@ public sealed class SoakRun
     }
 
     private string LevelEndMenuButton() => Manager.SuccessContainer.ActiveSelf ? "SuccessMenuButton" : "FailMenuButton";
+
+    /// <summary>In a frame of its own: a Debug build keeps a method's temporaries alive to its end, and the play
+    /// scene's manager held in one would keep the whole unloaded scene in the heap that is measured next.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void LeaveLevelForMenu() => LeaveForMenu(Manager.UIOpen ? LevelEndMenuButton() : null);
 
     private void LeaveForMenu(string? levelEndButton)
     {
