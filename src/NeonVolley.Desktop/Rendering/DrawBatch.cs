@@ -24,7 +24,7 @@ internal sealed class DrawBatch : IDisposable
     private Rectangle _clip;
     private Point _origin;
     private bool _begun;
-    private QuadQueue? _queue;
+    private readonly QuadQueue _queue = new();
     private bool _queueing;
 
     public DrawBatch(GraphicsDevice device)
@@ -44,8 +44,6 @@ internal sealed class DrawBatch : IDisposable
     public Rectangle Clip => _clip;
     /// <summary>Text drawn through this hands its glyphs to <see cref="Draw"/>.</summary>
     public GlyphQuads Glyphs { get; }
-    /// <summary>Quads the last queued pass held, and the runs it drew them in.</summary>
-    public (int Quads, int Runs) LastQueue => _queue is null ? (0, 0) : (_queue.QuadCount, _queue.RunCount);
 
     /// <summary>Starts a frame drawn into the given area of the render target.</summary>
     public void BeginFrame(Rectangle area)
@@ -60,27 +58,23 @@ internal sealed class DrawBatch : IDisposable
     /// <summary>Draws a quad now, or holds it with the current clip while a queue is open.</summary>
     public void Draw(in Quad quad, bool additive)
     {
-        if (_queue is { } queue && _queueing)
+        if (_queueing)
         {
-            queue.Add(quad, additive, _clip);
+            _queue.Add(quad, additive, _clip);
             return;
         }
         Use(additive).Draw(quad.Texture, quad.Position, quad.Source, quad.Color, quad.Rotation, quad.Origin, quad.Scale, quad.Effects, quad.Depth);
     }
 
     /// <summary>From now on quads given to <see cref="Draw"/> are held until <see cref="SubmitQueue"/>.</summary>
-    public void BeginQueue()
-    {
-        _queue ??= new QuadQueue();
-        _queueing = true;
-    }
+    public void BeginQueue() => _queueing = true;
 
     /// <summary>Draws the held quads grouped by texture, in an order that leaves the picture as drawn in turn.</summary>
     public void SubmitQueue()
     {
         if (!_queueing) return;
         _queueing = false;
-        _queue!.Submit(this);
+        _queue.Submit(this);
     }
 
     /// <summary>Makes sure the batch draws with this blending and clip before the next sprite.</summary>

@@ -15,11 +15,6 @@ internal sealed class QuadQueue
     private readonly List<QuadState> _states = new();
     private readonly QuadRuns _runs = new();
 
-    /// <summary>Quads held by the last pass.</summary>
-    public int QuadCount { get; private set; }
-    /// <summary>Runs the last pass drew them in.</summary>
-    public int RunCount { get; private set; }
-
     public void Add(in Quad quad, bool additive, Rectangle clip)
     {
         var bounds = Bounds(quad).Intersect(new QuadBounds(clip.Left, clip.Top, clip.Right, clip.Bottom));
@@ -45,8 +40,6 @@ internal sealed class QuadQueue
             }
         }
         batch.SetClip(clip);
-        QuadCount = _quads.Count;
-        RunCount = _runs.Count;
         _quads.Clear();
         _runs.Clear();
         // Textures come and go with the pictures shown; holding on to them past the pass would keep them alive.
@@ -65,7 +58,7 @@ internal sealed class QuadQueue
     }
 
     // The sprite batch's own corners: the source's size scaled, less the scaled origin, turned about the position.
-    private static QuadBounds Bounds(in Quad q)
+    internal static QuadBounds Bounds(in Quad q)
     {
         float w = (q.Source?.Width ?? q.Texture.Width) * q.Scale.X, h = (q.Source?.Height ?? q.Texture.Height) * q.Scale.Y;
         float x0 = -q.Origin.X * q.Scale.X, y0 = -q.Origin.Y * q.Scale.Y, x1 = x0 + w, y1 = y0 + h;

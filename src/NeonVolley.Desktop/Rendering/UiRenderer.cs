@@ -38,14 +38,20 @@ internal sealed class UiRenderer
         _focus = runtime.Ui.Focus.RingVisible ? runtime.Ui.Focus : null;
         var canvases = runtime.Ui.Canvases;
         _batch.BeginQueue();
-        for (int i = 0; i < canvases.Count; i++)
+        try
         {
-            var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled) continue;
-            _scale = canvas.ScaleFactor;
-            DrawTree(canvas.Owner, 1f);
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                if (!canvas.IsActiveAndEnabled) continue;
+                _scale = canvas.ScaleFactor;
+                DrawTree(canvas.Owner, 1f);
+            }
         }
-        _batch.SubmitQueue();
+        finally
+        {
+            _batch.SubmitQueue();
+        }
     }
 
     private void DrawTree(SceneObject obj, float brightness)
