@@ -16,31 +16,46 @@ internal sealed class SettingsKeeper
     private readonly JsonFileStore<DesktopSettings> _store = DesktopSettings.Store();
     private readonly ILog _log;
     private readonly string _folder;
+    private Task<JsonLoadResult<DesktopSettings>>? _loading;
     private bool _canSave;
-    private DesktopSettings _noted;
+    private DesktopSettings _current = new();
+    private DesktopSettings _noted = new();
     private double _notedAt;
 
     public SettingsKeeper(ILog log, string folder, bool enabled)
     {
         _log = log;
         _folder = folder;
-        Current = new DesktopSettings();
-        if (enabled)
-        {
-            var loaded = _store.Load(folder);
-            if (loaded.LogLine is { } line) log.Warning(line);
-            Current = loaded.Value;
-            _canSave = loaded.CanSave;
-        }
-        _noted = Current;
+        // Read on a worker: the window wants them only once its GL context is made, and the first JSON read of a
+        // run costs tens of milliseconds.
+        if (enabled) _loading = Task.Run(() => _store.Load(folder));
     }
 
-    /// <summary>The settings as last read or written.</summary>
-    public DesktopSettings Current { get; private set; }
+    /// <summary>The settings as last read or written (waits for the first read).</summary>
+    public DesktopSettings Current
+    {
+        get
+        {
+            Settle();
+            return _current;
+        }
+    }
+
+    // The file's outcome taken on the game thread, whose log it is.
+    private void Settle()
+    {
+        if (_loading is null) return;
+        var loaded = _loading.GetAwaiter().GetResult();
+        _loading = null;
+        if (loaded.LogLine is { } line) _log.Warning(line);
+        _current = _noted = loaded.Value;
+        _canSave = loaded.CanSave;
+    }
 
     /// <summary>Called every frame with the window as it stands (its windowed bounds while full screen).</summary>
     public void Note(double now, Rectangle windowed, bool fullScreen)
     {
+        Settle();
         if (!_canSave) return;
         var next = With(windowed, fullScreen);
         if (next != _noted)
@@ -48,17 +63,18 @@ internal sealed class SettingsKeeper
             _noted = next;
             _notedAt = now;
         }
-        else if (_noted != Current && now - _notedAt >= SettleSeconds) Write(_noted);
+        else if (_noted != _current && now - _notedAt >= SettleSeconds) Write(_noted);
     }
 
     public void Save(Rectangle windowed, bool fullScreen)
     {
+        Settle();
         if (!_canSave) return;
         var next = With(windowed, fullScreen);
-        if (next != Current) Write(next);
+        if (next != _current) Write(next);
     }
 
-    private DesktopSettings With(Rectangle windowed, bool fullScreen) => Current with
+    private DesktopSettings With(Rectangle windowed, bool fullScreen) => _current with
     {
         WindowWidth = windowed.Width,
         WindowHeight = windowed.Height,
@@ -72,7 +88,7 @@ internal sealed class SettingsKeeper
         try
         {
             _store.Save(_folder, settings);
-            Current = settings;
+            _current = settings;
         }
         catch (IOException e)
         {
