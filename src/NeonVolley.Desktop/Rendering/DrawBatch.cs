@@ -5,7 +5,8 @@ namespace NeonVolley.Desktop.Rendering;
 
 /// <summary>
 /// A sprite batch that restarts itself only when the blending or the clip rectangle changes. Coordinates are
-/// pixels of the game area from its top-left corner; clip rectangles too.
+/// pixels of the game area from its top-left corner; clip rectangles too. Between <see cref="BeginQueue"/> and
+/// <see cref="SubmitQueue"/> the quads given to <see cref="Draw"/> are held and drawn grouped by texture.
 /// </summary>
 internal sealed class DrawBatch : IDisposable
 {
@@ -23,6 +24,8 @@ internal sealed class DrawBatch : IDisposable
     private Rectangle _clip;
     private Point _origin;
     private bool _begun;
+    private readonly QuadQueue _queue = new();
+    private bool _queueing;
 
     public DrawBatch(GraphicsDevice device)
     {
@@ -30,6 +33,7 @@ internal sealed class DrawBatch : IDisposable
         Sprites = new SpriteBatch(device);
         White = new Texture2D(device, 1, 1);
         White.SetData([Color.White]);
+        Glyphs = new GlyphQuads(this, device);
     }
 
     public SpriteBatch Sprites { get; }
@@ -38,6 +42,8 @@ internal sealed class DrawBatch : IDisposable
     /// <summary>Batches begun this frame (each one is a draw call or more).</summary>
     public int BatchCount { get; private set; }
     public Rectangle Clip => _clip;
+    /// <summary>Text drawn through this hands its glyphs to <see cref="Draw"/>.</summary>
+    public GlyphQuads Glyphs { get; }
 
     /// <summary>Starts a frame drawn into the given area of the render target.</summary>
     public void BeginFrame(Rectangle area)
@@ -47,6 +53,28 @@ internal sealed class DrawBatch : IDisposable
         _clip = new Rectangle(0, 0, area.Width, area.Height);
         _blend = BlendState.AlphaBlend;
         BatchCount = 0;
+    }
+
+    /// <summary>Draws a quad now, or holds it with the current clip while a queue is open.</summary>
+    public void Draw(in Quad quad, bool additive)
+    {
+        if (_queueing)
+        {
+            _queue.Add(quad, additive, _clip);
+            return;
+        }
+        Use(additive).Draw(quad.Texture, quad.Position, quad.Source, quad.Color, quad.Rotation, quad.Origin, quad.Scale, quad.Effects, quad.Depth);
+    }
+
+    /// <summary>From now on quads given to <see cref="Draw"/> are held until <see cref="SubmitQueue"/>.</summary>
+    public void BeginQueue() => _queueing = true;
+
+    /// <summary>Draws the held quads grouped by texture, in an order that leaves the picture as drawn in turn.</summary>
+    public void SubmitQueue()
+    {
+        if (!_queueing) return;
+        _queueing = false;
+        _queue.Submit(this);
     }
 
     /// <summary>Makes sure the batch draws with this blending and clip before the next sprite.</summary>
@@ -65,7 +93,8 @@ internal sealed class DrawBatch : IDisposable
     {
         var previous = _clip;
         if (clip == _clip) return previous;
-        End();
+        // Held quads carry their own clip; the batch changes it when they are drawn.
+        if (!_queueing) End();
         _clip = clip;
         return previous;
     }

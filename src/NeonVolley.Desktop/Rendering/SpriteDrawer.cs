@@ -51,21 +51,20 @@ internal sealed class SpriteDrawer
     public void Draw(Texture2D texture, Sprite? sprite, Vector2 centre, Vector2 size, float rotation, Color color, bool additive)
     {
         float w = MathF.Abs(size.X), h = MathF.Abs(size.Y);
-        var batch = _batch.Use(additive);
         if (sprite is null)
         {
-            batch.Draw(_batch.White, centre, null, color, rotation, new Vector2(0.5f), new Vector2(w, h), SpriteEffects.None, 0f);
+            _batch.Draw(new Quad(_batch.White, centre, null, color, rotation, new Vector2(0.5f), new Vector2(w, h), SpriteEffects.None, 0f), additive);
             return;
         }
         if (sprite.NineSlice > 0f)
         {
-            DrawNineSlice(batch, texture, sprite, centre, w, h, rotation, color);
+            DrawNineSlice(_batch, texture, sprite, centre, w, h, rotation, color, additive);
             return;
         }
         var effects = (size.X < 0 ? SpriteEffects.FlipHorizontally : SpriteEffects.None) |
                       (size.Y < 0 ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        batch.Draw(texture, centre, null, color, rotation, new Vector2(texture.Width * 0.5f, texture.Height * 0.5f),
-            new Vector2(w / texture.Width, h / texture.Height), effects, 0f);
+        _batch.Draw(new Quad(texture, centre, null, color, rotation, new Vector2(texture.Width * 0.5f, texture.Height * 0.5f),
+            new Vector2(w / texture.Width, h / texture.Height), effects, 0f), additive);
     }
 
     /// <summary>Draws into an axis-aligned rectangle (top-left corner and size in game-area pixels).</summary>
@@ -82,7 +81,7 @@ internal sealed class SpriteDrawer
         return (painted, painted);
     }
 
-    private static void DrawNineSlice(SpriteBatch batch, Texture2D texture, Sprite sprite, Vector2 centre, float w, float h, float rotation, Color color)
+    private static void DrawNineSlice(DrawBatch batch, Texture2D texture, Sprite sprite, Vector2 centre, float w, float h, float rotation, Color color, bool additive)
     {
         int tw = texture.Width, th = texture.Height;
         float shortSide = MathF.Min(w, h);
@@ -107,8 +106,8 @@ internal sealed class SpriteDrawer
                 if (sw <= 0 || sh <= 0 || dw <= 0f || dh <= 0f) continue;
                 var local = topLeft + new Vector2(dx[col] + dw * 0.5f, dy[row] + dh * 0.5f);
                 var at = centre + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
-                batch.Draw(texture, at, new Rectangle(sx[col], sy[row], sw, sh), color, rotation,
-                    new Vector2(sw * 0.5f, sh * 0.5f), new Vector2(dw / sw, dh / sh), SpriteEffects.None, 0f);
+                batch.Draw(new Quad(texture, at, new Rectangle(sx[col], sy[row], sw, sh), color, rotation,
+                    new Vector2(sw * 0.5f, sh * 0.5f), new Vector2(dw / sw, dh / sh), SpriteEffects.None, 0f), additive);
             }
         }
     }

@@ -71,7 +71,6 @@ internal sealed class TextRenderer : IDisposable
             _ => rect.Bottom - blockHeight,
         };
         int horizontal = Horizontal(align);
-        var sprites = batch.Use(additive: false);
         var scaleVector = new Vector2(scale);
         for (int i = 0; i < layout.LineCount; i++)
         {
@@ -84,7 +83,7 @@ internal sealed class TextRenderer : IDisposable
             };
             var segment = new StringSegment(text, layout.Starts[i], layout.Lengths[i]);
             var at = new Vector2(MathF.Round(x), MathF.Round(top + i * layout.LineHeight * scale));
-            font.DrawText(sprites, segment, at, color, 0f, Vector2.Zero, scaleVector);
+            font.DrawText(batch.Glyphs, segment, at, color, 0f, Vector2.Zero, scaleVector);
         }
     }
 

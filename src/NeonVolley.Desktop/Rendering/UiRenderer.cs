@@ -8,7 +8,8 @@ namespace NeonVolley.Desktop.Rendering;
 /// <summary>
 /// Draws every active canvas in the interface's order, each in hierarchy order (parents under children):
 /// images, labels, clipping to rectangles that clip their children, pressed buttons darker, and the focus
-/// ring over the focused button while the keys or a gamepad are in use.
+/// ring over the focused button while the keys or a gamepad are in use. The quads are queued and drawn
+/// grouped by texture where that changes nothing on the screen, so a list of buttons is not a draw call each.
 /// </summary>
 internal sealed class UiRenderer
 {
@@ -36,12 +37,20 @@ internal sealed class UiRenderer
         _height = height;
         _focus = runtime.Ui.Focus.RingVisible ? runtime.Ui.Focus : null;
         var canvases = runtime.Ui.Canvases;
-        for (int i = 0; i < canvases.Count; i++)
+        _batch.BeginQueue();
+        try
         {
-            var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled) continue;
-            _scale = canvas.ScaleFactor;
-            DrawTree(canvas.Owner, 1f);
+            for (int i = 0; i < canvases.Count; i++)
+            {
+                var canvas = canvases[i];
+                if (!canvas.IsActiveAndEnabled) continue;
+                _scale = canvas.ScaleFactor;
+                DrawTree(canvas.Owner, 1f);
+            }
+        }
+        finally
+        {
+            _batch.SubmitQueue();
         }
     }
 

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 
 namespace NeonVolley.Desktop.Tests.Window;
 
-/// <summary>The draw calls of a frame in the real window do not grow with the balls in flight.</summary>
+/// <summary>The draw calls of a frame in the real window do not grow with the balls in flight, nor with the buttons of a list.</summary>
 [Trait("Category", "Window")]
 public partial class DrawCallWindowTests(ITestOutputHelper output)
 {
@@ -13,8 +13,36 @@ public partial class DrawCallWindowTests(ITestOutputHelper output)
     // About 25 at 200 balls today; one draw call per ball's sprite would be several hundred.
     private const int MostDrawCalls = 50;
 
+    // About 18 today; a draw call at each change between a button's picture and its text was about 490.
+    private const int MostLevelListDrawCalls = 60;
+
     [GeneratedRegex(@"GL draws [\d.]+ \(most (\d+)\).*; (\d+) world items")]
     private static partial Regex StatsLine();
+
+    [GeneratedRegex(@"GL draws [\d.]+ \(most (\d+)\)")]
+    private static partial Regex DrawsLine();
+
+    [GameWindowFact]
+    public void The_level_list_takes_a_bounded_number_of_draw_calls()
+    {
+        string script = Path.Combine(Path.GetTempPath(), $"neonvolley-list-draws-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, """
+            at 0.5 click Main_LevelsButton
+            at 1.5 scroll -1
+            at 4.5 quit
+            """);
+        DesktopRun.Result run;
+        try { run = DesktopRun.Run("--size", "540x960", "--script", script, "--stats"); }
+        finally { File.Delete(script); }
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("[Error]", run.Output);
+        var draws = DrawsLine().Matches(run.Output).Select(m => int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)).ToList();
+        output.WriteLine($"most draw calls a frame, by report: {string.Join(", ", draws)}");
+        // Four reports of 60 frames: the menu and the list opening, then the list alone, scrolled.
+        Assert.True(draws.Count >= 3, run.Output);
+        Assert.All(draws, d => Assert.True(d <= MostLevelListDrawCalls, $"{d} draw calls in a frame of the level list"));
+    }
 
     [GameWindowFact]
     public void Two_hundred_balls_in_flight_take_a_bounded_number_of_draw_calls()
