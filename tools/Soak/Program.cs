@@ -26,6 +26,8 @@ try
 }
 finally
 {
+    // The play's last writes land before their folder goes.
+    PlayFiles.WaitForWrites();
     SaveManager.DataFolderOverride = null;
     folder.Delete(recursive: true);
 }

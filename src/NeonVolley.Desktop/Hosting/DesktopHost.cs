@@ -409,6 +409,8 @@ public sealed class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        // Closed mid-play: the round's files reach the disk before the process ends.
+        NeonVolley.Game.State.PlayFiles.Drain(_log);
         _settings.Save(_fullScreen.IsFullScreen ? _fullScreen.WindowedBounds : CurrentBounds(), _fullScreen.IsFullScreen);
         base.OnExiting(sender, args);
     }

@@ -91,8 +91,7 @@ public partial class PlaySceneManager
     {
         if (!PlayFiles.WriteDuringPlay || RoundStartSnapshot is null) return;
         // An endless run's snapshot carries its rules' state too; like any new play it replaces one left before.
-        string? warning = ResumeFile.Write(RoundStartSnapshot);
-        if (warning is not null) Log.Warning(warning);
+        if (ResumeFile.Queue(RoundStartSnapshot) is { } warning) Log.Warning(warning);
     }
 
     /// <summary>The play is over (won, lost, left): nothing is left to continue.</summary>
@@ -100,7 +99,7 @@ public partial class PlaySceneManager
     {
         RoundStartSnapshot = null;
         if (!PlayFiles.WriteDuringPlay) return;
-        if (ResumeFile.Delete() is { } warning) Log.Warning(warning);
+        ResumeFile.QueueDelete();
     }
 
     /// <summary>

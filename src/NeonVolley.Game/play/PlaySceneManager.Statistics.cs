@@ -46,6 +46,6 @@ public partial class PlaySceneManager
     {
         if (!_statisticsChanged || !PlayFiles.WriteDuringPlay) return;
         _statisticsChanged = false;
-        if (ProgressStore.Save() is { } warning) Log.Warning(warning);
+        ProgressStore.Queue();
     }
 }

@@ -135,7 +135,11 @@ public partial class PlaySceneManager : Component
         CheckPauseKeys();
         CheckInputs();
         FastForwardFunctions();
+        PlayFiles.LogFailures(Log);
     }
+
+    /// <summary>Leaving the play: its files are on disk before the next scene may read them.</summary>
+    protected override void OnDestroy() => PlayFiles.Drain(Log);
 
     public void VisualBall_Create()
     {

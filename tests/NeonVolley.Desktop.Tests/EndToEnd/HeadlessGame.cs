@@ -69,6 +69,8 @@ internal sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
+        // As the window does when it closes: the play's writes land before the folder may go.
+        PlayFiles.Drain(Log);
         SaveManager.DataFolderOverride = null;
         Informations.ResetForTests();
         DontDestroyScript.ForgetForTests();

@@ -133,6 +133,7 @@ public sealed class ResumeTests : GameStateTest
     {
         var scene = PlayTestScene.Start(LosingLevel(), gold: 100);
         for (int round = 0; round < 8 && !scene.Manager.UIOpen; round++) PlayRound(scene, 90f);
+        PlayFiles.WaitForWrites();
         Assert.False(File.Exists(ResumeFile.FilePath));
 
         scene.Manager.KeepPlaying_Check();
@@ -168,6 +169,7 @@ public sealed class ResumeTests : GameStateTest
     public void The_file_is_there_from_the_first_round_and_gone_when_the_level_ends(Ending ending)
     {
         var scene = PlayTestScene.Start(ending == Ending.Lost ? LosingLevel() : OneShotLevel(), gold: 100);
+        PlayFiles.WaitForWrites();
         Assert.True(File.Exists(ResumeFile.FilePath), "no snapshot of the first round");
         Assert.Equal(1, ReadBack().Round);
 
@@ -183,6 +185,8 @@ public sealed class ResumeTests : GameStateTest
             Assert.Equal(ending == Ending.Won, scene.Manager.SuccessContainer.ActiveSelf);
         }
 
+        // The play's writes are on disk before anything reads them; here the test reads the folder itself.
+        PlayFiles.WaitForWrites();
         Assert.False(File.Exists(ResumeFile.FilePath));
         Assert.DoesNotContain(DataFiles(), name => name.StartsWith(ResumeFile.FileName, StringComparison.Ordinal));
         Assert.Empty(scene.Errors);

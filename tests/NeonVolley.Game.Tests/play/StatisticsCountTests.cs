@@ -1,3 +1,4 @@
+using NeonVolley.Game.State;
 using NeonVolley.Game.State.Progress;
 using NeonVolley.Game.Tests.Field;
 using NeonVolley.Game.Tests.State;
@@ -19,6 +20,7 @@ public sealed class StatisticsCountTests : GameStateTest
 
     private long BallsLaunchedOnDisk()
     {
+        PlayFiles.WaitForWrites();
         if (!File.Exists(ProgressPath)) return 0;
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(ProgressPath));
         return json.RootElement.GetProperty("Statistics").GetProperty("BallsLaunched").GetInt64();

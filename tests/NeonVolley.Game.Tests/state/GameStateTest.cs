@@ -42,6 +42,8 @@ public abstract class GameStateTest : IDisposable
 
     public virtual void Dispose()
     {
+        // The play's writes finish in this test's folder, with this test's file openers.
+        PlayFiles.ResetForTests();
         SaveManager.DataFolderOverride = null;
         SaveManager.Resources = GameResources;
         AtomicFileWriterAccess.Restore();

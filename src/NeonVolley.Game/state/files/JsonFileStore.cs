@@ -77,10 +77,14 @@ public sealed class JsonFileStore<T> where T : class
     /// <summary>Writes <paramref name="value"/> into <paramref name="folder"/>, the old file kept as the backup.</summary>
     /// <exception cref="IOException">The file could not be written; the message names it, and the file on disk is
     /// as it was.</exception>
-    public void Save(string folder, T value)
+    public void Save(string folder, T value) => Save(folder, Serialize(value));
+
+    /// <summary>Writes bytes made by <see cref="Serialize"/>, as <see cref="Save(string, T)"/> does: the value can
+    /// be serialised on the thread that owns it and written on another.</summary>
+    /// <exception cref="IOException">The file could not be written; the file on disk is as it was.</exception>
+    public void Save(string folder, byte[] bytes)
     {
         string path = Path.Combine(folder, FileName);
-        byte[] bytes = Serialize(value);
         try
         {
             Directory.CreateDirectory(folder);

@@ -24,6 +24,7 @@ public static class ProgressStore
     /// expected (set aside, restored from the backup, locked), else null.</summary>
     public static string? Load()
     {
+        PlayFiles.WaitForWrites();
         JsonLoadResult<GameProgress> result = File.Load(SaveManager.DataFolderPath);
         Current = result.Value;
         _canSave = result.CanSave;
@@ -36,9 +37,29 @@ public static class ProgressStore
     {
         if (!_canSave)
             return null;
+        // After any queued write: an older record must not land over this one.
+        PlayFiles.WaitForWrites();
+        return WriteBytes(SaveManager.DataFolderPath, File.Serialize(Current));
+    }
+
+    /// <summary>
+    /// The play's save at a round's end: the record is serialised now and written by the play's file writer, a
+    /// newer save replacing one not yet started; a failure there is logged by the play.
+    /// </summary>
+    public static void Queue()
+    {
+        if (!_canSave)
+            return;
+        byte[] bytes = File.Serialize(Current);
+        string folder = SaveManager.DataFolderPath;
+        PlayFiles.Queue(FileName, () => WriteBytes(folder, bytes));
+    }
+
+    private static string? WriteBytes(string folder, byte[] bytes)
+    {
         try
         {
-            File.Save(SaveManager.DataFolderPath, Current);
+            File.Save(folder, bytes);
             return null;
         }
         catch (IOException e)

@@ -16,22 +16,58 @@ public static class ResumeFile
 
     public static string FilePath => Path.Combine(SaveManager.DataFolderPath, FileName);
 
-    /// <summary>Writes the snapshot; a warning line for the log when it could not, else null.</summary>
+    /// <summary>Writes the snapshot now, after any queued write; a warning line for the log when it could not,
+    /// else null.</summary>
     public static string? Write(RoundSnapshot snapshot)
+    {
+        PlayFiles.WaitForWrites();
+        return Serialize(snapshot, out byte[] bytes) ?? WriteBytes(SaveManager.DataFolderPath, bytes);
+    }
+
+    /// <summary>
+    /// The play's write: the snapshot is serialised now, as it is this moment, and written by the play's file
+    /// writer; a failure there is logged by the play. A warning line when it cannot be serialised, else null.
+    /// </summary>
+    public static string? Queue(RoundSnapshot snapshot)
+    {
+        if (Serialize(snapshot, out byte[] bytes) is { } warning) return warning;
+        string folder = SaveManager.DataFolderPath;
+        PlayFiles.Queue(FileName, () => WriteBytes(folder, bytes));
+        return null;
+    }
+
+    /// <summary>The play is over: the snapshot goes, after any write of it still queued.</summary>
+    public static void QueueDelete()
+    {
+        string folder = SaveManager.DataFolderPath;
+        PlayFiles.Queue(FileName, () => Delete(folder));
+    }
+
+    private static string? Serialize(RoundSnapshot snapshot, out byte[] bytes)
     {
         try
         {
-            Store.Save(SaveManager.DataFolderPath, snapshot);
+            bytes = Store.Serialize(snapshot);
+            return null;
+        }
+        catch (ArgumentException e)
+        {
+            // A value JSON cannot hold (not a number): the file on disk stays as it was.
+            bytes = [];
+            return $"Could not save {FilePath} ({e.Message.TrimEnd('.')}).";
+        }
+    }
+
+    private static string? WriteBytes(string folder, byte[] bytes)
+    {
+        try
+        {
+            Store.Save(folder, bytes);
             return null;
         }
         catch (IOException e)
         {
             return e.Message;
-        }
-        catch (ArgumentException e)
-        {
-            // A value JSON cannot hold (not a number): the file on disk stays as it was.
-            return $"Could not save {FilePath} ({e.Message.TrimEnd('.')}).";
         }
     }
 
@@ -61,12 +97,19 @@ public static class ResumeFile
         return null;
     }
 
-    /// <summary>Removes the snapshot and its backup; a warning line when it could not, else null.</summary>
+    /// <summary>Removes the snapshot and its backup now, after any queued write; a warning line when it could
+    /// not, else null.</summary>
     public static string? Delete()
+    {
+        PlayFiles.WaitForWrites();
+        return Delete(SaveManager.DataFolderPath);
+    }
+
+    private static string? Delete(string folder)
     {
         try
         {
-            Store.Delete(SaveManager.DataFolderPath);
+            Store.Delete(folder);
             return null;
         }
         catch (IOException e)
@@ -81,6 +124,7 @@ public static class ResumeFile
     /// </summary>
     public static (RoundSnapshot? Snapshot, string? LogLine) Load()
     {
+        PlayFiles.WaitForWrites();
         string folder = SaveManager.DataFolderPath;
         try
         {
