@@ -36,7 +36,7 @@ public sealed class ParticleEffect : Component
         _playing = true;
         Age = 0f;
         Origin = Owner.Position;
-        Seed = unchecked(Owner.GetHashCode() * 31 + ++_plays);
+        Seed = Runtime?.Particles.NextSeed() ?? unchecked(++_plays * 31);
         Runtime?.Particles.Track(this);
     }
 

@@ -4,6 +4,7 @@ namespace NeonVolley.Engine.Rendering;
 public sealed class ParticleSystem
 {
     private readonly List<ParticleEffect> _playing = new();
+    private int _bursts;
 
     public IReadOnlyList<ParticleEffect> Playing => _playing;
 
@@ -11,6 +12,12 @@ public sealed class ParticleSystem
     {
         if (!_playing.Contains(e)) _playing.Add(e);
     }
+
+    /// <summary>
+    /// A seed for the next burst: counted per runtime, so the same play draws the same sparks whatever else the
+    /// process did before (an object's identity hash depends on how many were handed out on its thread).
+    /// </summary>
+    internal int NextSeed() => unchecked(++_bursts * (int)0x9E3779B1);
 
     internal void Advance(float dt)
     {
