@@ -97,14 +97,7 @@ public static class ResumeFile
         return null;
     }
 
-    /// <summary>Removes the snapshot and its backup now, after any queued write; a warning line when it could
-    /// not, else null.</summary>
-    public static string? Delete()
-    {
-        PlayFiles.WaitForWrites();
-        return Delete(SaveManager.DataFolderPath);
-    }
-
+    /// <summary>Removes the snapshot and its backup; a warning line when it could not, else null.</summary>
     private static string? Delete(string folder)
     {
         try
