@@ -61,6 +61,8 @@ public static class DesktopProgram
                 opened.Log.Log.Warning($"Could not show the notice: {e.Message}");
                 return FolderInUse;
             }
+            // What the start's workers logged came first: written before the crash that followed it.
+            opened.FirstScene.Finish();
             opened.Log.Log.Error($"NeonVolley stopped: {e}");
             return Crashed;
         }

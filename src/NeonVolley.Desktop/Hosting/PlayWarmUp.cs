@@ -63,7 +63,7 @@ internal sealed class PlayWarmUp
         try
         {
             GameWarmUp.ReadersAndWriters();
-            GameWarmUp.PhysicsPaths();
+            if (GameWarmUp.PhysicsPaths() is { } error) _failure = error;
             foreach (var assembly in assemblies)
             {
                 if (_stop.IsCancellationRequested) break;

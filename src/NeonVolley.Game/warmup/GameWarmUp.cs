@@ -47,9 +47,11 @@ public static class GameWarmUp
     /// destroyed): what compiling alone leaves for the first call (the physics library's generic code, the
     /// runtime's first lookups) is paid here. It shares nothing with the game's runtime and no start step runs.
     /// </summary>
-    public static void PhysicsPaths()
+    /// <returns>The first error the throwaway runtime logged (a fault of the warm-up itself), else null.</returns>
+    public static string? PhysicsPaths()
     {
-        var runtime = new GameRuntime();
+        var log = new MemoryLog();
+        var runtime = new GameRuntime(log);
         GameLayers.Configure(runtime.Physics);
         var root = runtime.AddRoot(new SceneObject("WarmUp"));
         for (int i = 0; i < 12; i++)
@@ -69,14 +71,19 @@ public static class GameWarmUp
         body.IsBullet = true;
         ball.AddComponent<CircleCollider2D>().Radius = 0.3f;
         body.Velocity = new Vector2(3f, 25f);
-        // The pools' pieces as a play's start makes them, parked where the ball does not fly.
-        foreach (var template in new[] { BallTemplate.Create(), BlockTemplate.Create(), LaserTemplate.Create() })
-            runtime.Instantiate(template, new Vector3(40f, 40f, 0f), root);
+        // The pools' pieces as a play's start makes them, parked apart where the ball does not fly: a laser
+        // touched by the parked ball would look for a field this runtime does not have.
+        var templates = new[] { BallTemplate.Create(), BlockTemplate.Create(), LaserTemplate.Create() };
+        for (int i = 0; i < templates.Length; i++)
+            runtime.Instantiate(templates[i], new Vector3(40f + 10f * i, 40f, 0f), root);
         for (int frame = 0; frame < 30; frame++) runtime.Tick(1f / 60f);
         runtime.Physics.Raycast(Vector2.Zero, Vector2.UnitY, float.PositiveInfinity, GameLayers.BorderMask);
         ball.SetActive(false);
         ball.SetActive(true);
         runtime.Destroy(root);
+        foreach (var line in log.Lines)
+            if (line.Level == LogLevel.Error) return line.Text;
+        return null;
     }
 
     private static RoundSnapshot SampleSnapshot(RoundSnapshot snapshot)

@@ -24,7 +24,11 @@ internal static class DesktopProcess
     }
 
     public static Result Run(string script, string workDir, string dataDir, IReadOnlyDictionary<string, string>? environment = null,
-        params string[] args)
+        params string[] args) => RunFrom(AppContext.BaseDirectory, script, workDir, dataDir, environment, args);
+
+    /// <summary>As <see cref="Run"/>, with the game's files taken from <paramref name="gameFolder"/>.</summary>
+    public static Result RunFrom(string gameFolder, string script, string workDir, string dataDir,
+        IReadOnlyDictionary<string, string>? environment = null, params string[] args)
     {
         string scriptPath = Path.Combine(workDir, $"script-{Guid.NewGuid():N}.txt");
         File.WriteAllText(scriptPath, script);
@@ -35,7 +39,7 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = workDir,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "NeonVolley.Desktop.dll"));
+        start.ArgumentList.Add(Path.Combine(gameFolder, "NeonVolley.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         foreach (var a in new[] { "--script", scriptPath, "--data-dir", dataDir }) start.ArgumentList.Add(a);
         // The player's own save must never be touched by a test.

@@ -24,7 +24,8 @@ public sealed class GameWarmUpTests : GameStateTest
         string progressBefore = JsonSerializer.Serialize(progress);
 
         GameWarmUp.ReadersAndWriters();
-        GameWarmUp.PhysicsPaths();
+        // Its own runtime meets no error either: a fault there would go unseen by the player.
+        Assert.Null(GameWarmUp.PhysicsPaths());
 
         Assert.Same(level, Informations.LoadedLevel);
         Assert.Same(level, Informations.CurrentLevelQueue);
