@@ -15,9 +15,20 @@ public static class PlayFiles
     /// <summary>Off in tools that play levels by the thousand: nothing of theirs is a player's play or statistics.</summary>
     public static bool WriteDuringPlay { get; set; } = true;
 
-    /// <summary>Queues a file's disk work (its bytes already made); a newer job for the same file replaces one not
-    /// yet started.</summary>
-    internal static void Queue(string fileName, Func<string?> work) => Writer.Queue(fileName, work);
+    /// <summary>Queues the write of a store's file in the data folder (its bytes already made); a newer job for the
+    /// same file replaces one not yet started.</summary>
+    internal static void QueueSave<T>(JsonFileStore<T> store, byte[] bytes) where T : class
+    {
+        string folder = SaveManager.DataFolderPath;
+        Writer.Queue(store.FileName, () => store.TrySave(folder, bytes));
+    }
+
+    /// <summary>Queues the removal of a store's file and its backup, after any write of it still queued.</summary>
+    internal static void QueueDelete<T>(JsonFileStore<T> store) where T : class
+    {
+        string folder = SaveManager.DataFolderPath;
+        Writer.Queue(store.FileName, () => store.TryDelete(folder));
+    }
 
     /// <summary>Waits for every queued write. Their warnings stay for <see cref="LogFailures"/>.</summary>
     public static void WaitForWrites() => Writer.WaitForAll();

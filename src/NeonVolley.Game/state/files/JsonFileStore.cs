@@ -96,6 +96,35 @@ public sealed class JsonFileStore<T> where T : class
         }
     }
 
+    /// <summary>As <see cref="Save(string, byte[])"/>, a failure given back as the line for the log; null when
+    /// written.</summary>
+    public string? TrySave(string folder, byte[] bytes)
+    {
+        try
+        {
+            Save(folder, bytes);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>As <see cref="Delete"/>, a failure given back as the line for the log; null when removed.</summary>
+    public string? TryDelete(string folder)
+    {
+        try
+        {
+            Delete(folder);
+            return null;
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+    }
+
     /// <summary>The file's bytes for <paramref name="value"/>, as <see cref="Save"/> writes them.</summary>
     public byte[] Serialize(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
 

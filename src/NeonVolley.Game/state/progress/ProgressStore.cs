@@ -39,7 +39,7 @@ public static class ProgressStore
             return null;
         // After any queued write: an older record must not land over this one.
         PlayFiles.WaitForWrites();
-        return WriteBytes(SaveManager.DataFolderPath, File.Serialize(Current));
+        return File.TrySave(SaveManager.DataFolderPath, File.Serialize(Current));
     }
 
     /// <summary>
@@ -50,22 +50,7 @@ public static class ProgressStore
     {
         if (!_canSave)
             return;
-        byte[] bytes = File.Serialize(Current);
-        string folder = SaveManager.DataFolderPath;
-        PlayFiles.Queue(FileName, () => WriteBytes(folder, bytes));
-    }
-
-    private static string? WriteBytes(string folder, byte[] bytes)
-    {
-        try
-        {
-            File.Save(folder, bytes);
-            return null;
-        }
-        catch (IOException e)
-        {
-            return e.Message;
-        }
+        PlayFiles.QueueSave(File, File.Serialize(Current));
     }
 
     /// <summary>Serialises a throwaway record as <see cref="Save"/> would, writing nothing.</summary>

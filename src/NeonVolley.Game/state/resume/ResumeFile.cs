@@ -21,7 +21,7 @@ public static class ResumeFile
     public static string? Write(RoundSnapshot snapshot)
     {
         PlayFiles.WaitForWrites();
-        return Serialize(snapshot, out byte[] bytes) ?? WriteBytes(SaveManager.DataFolderPath, bytes);
+        return Serialize(snapshot, out byte[] bytes) ?? Store.TrySave(SaveManager.DataFolderPath, bytes);
     }
 
     /// <summary>
@@ -31,17 +31,12 @@ public static class ResumeFile
     public static string? Queue(RoundSnapshot snapshot)
     {
         if (Serialize(snapshot, out byte[] bytes) is { } warning) return warning;
-        string folder = SaveManager.DataFolderPath;
-        PlayFiles.Queue(FileName, () => WriteBytes(folder, bytes));
+        PlayFiles.QueueSave(Store, bytes);
         return null;
     }
 
     /// <summary>The play is over: the snapshot goes, after any write of it still queued.</summary>
-    public static void QueueDelete()
-    {
-        string folder = SaveManager.DataFolderPath;
-        PlayFiles.Queue(FileName, () => Delete(folder));
-    }
+    public static void QueueDelete() => PlayFiles.QueueDelete(Store);
 
     private static string? Serialize(RoundSnapshot snapshot, out byte[] bytes)
     {
@@ -55,19 +50,6 @@ public static class ResumeFile
             // A value JSON cannot hold (not a number): the file on disk stays as it was.
             bytes = [];
             return $"Could not save {FilePath} ({e.Message.TrimEnd('.')}).";
-        }
-    }
-
-    private static string? WriteBytes(string folder, byte[] bytes)
-    {
-        try
-        {
-            Store.Save(folder, bytes);
-            return null;
-        }
-        catch (IOException e)
-        {
-            return e.Message;
         }
     }
 
@@ -97,19 +79,6 @@ public static class ResumeFile
         return null;
     }
 
-    /// <summary>Removes the snapshot and its backup; a warning line when it could not, else null.</summary>
-    private static string? Delete(string folder)
-    {
-        try
-        {
-            Store.Delete(folder);
-            return null;
-        }
-        catch (IOException e)
-        {
-            return e.Message;
-        }
-    }
 
     /// <summary>
     /// The snapshot to offer, or null. Only the file itself counts: its backup holds an older round, not the one
