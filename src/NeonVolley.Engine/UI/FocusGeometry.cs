@@ -24,7 +24,7 @@ internal static class FocusGeometry
     private static void Collect(SceneObject obj, List<UiButton> into)
     {
         if (!obj.ActiveSelf) return;
-        if (obj.GetComponent<UiButton>() is { Enabled: true, Interactable: true, Focusable: true } button && !ClippedAway(obj)) into.Add(button);
+        if (obj.GetComponent<UiButton>() is { TakesFocus: true } button && !ClippedAway(obj)) into.Add(button);
         var children = obj.ChildList;
         for (int i = 0; i < children.Count; i++) Collect(children[i], into);
     }

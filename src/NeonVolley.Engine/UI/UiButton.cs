@@ -13,6 +13,8 @@ public sealed class UiButton : Component
     /// locked level) is skipped as a disabled one is, while it keeps its look and the pointer still reaches it.
     /// </summary>
     public bool Focusable { get; set; } = true;
+    /// <summary>Whether the focus may move onto it, where it is shown: on, pressable and focusable.</summary>
+    internal bool TakesFocus => Enabled && Interactable && Focusable;
     /// <summary>The pointer went down on this button and is still held.</summary>
     public bool IsPressed { get; internal set; }
     public int ClickCount { get; private set; }

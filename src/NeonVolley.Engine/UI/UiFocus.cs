@@ -134,7 +134,7 @@ public sealed class UiFocus
     /// <summary>A button the scope can hold: usable, and inside the scope.</summary>
     private static bool CanHold(UiButton button, UiFocusScope scope)
     {
-        if (!Component.Exists(button) || !button.IsActiveAndEnabled || !button.Interactable || !button.Focusable) return false;
+        if (!Component.Exists(button) || !button.IsActiveAndEnabled || !button.TakesFocus) return false;
         for (var o = button.Owner; o is not null; o = o.Parent)
             if (ReferenceEquals(o, scope.Owner)) return true;
         return false;
