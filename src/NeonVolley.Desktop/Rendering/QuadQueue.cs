@@ -46,9 +46,7 @@ internal sealed class QuadQueue
         _states.Clear();
     }
 
-    // A look through the few states of a pass, not a hash table: hashing a texture would hand it an identity
-    // hash code, and the game seeds its particle bursts from identity hash codes given out in turn, so a
-    // frame's bursts would come out differently.
+    // A look through the few states of a pass, newest first: a quad mostly shares the state of the one before.
     private int StateId(QuadState state)
     {
         for (int i = _states.Count - 1; i >= 0; i--)
